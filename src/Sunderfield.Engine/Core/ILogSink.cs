@@ -1,0 +1,6 @@
+namespace Sunderfield.Engine;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

@@ -1,0 +1,221 @@
+namespace Sunderfield.Engine;
+
+/// <summary>
+/// Runs the game frame by frame. One <see cref="Step"/>:
+/// 1 time; 2 input; 3 Start of new components; 4 fixed steps (FixedUpdate, physics with its
+/// callbacks, fixed-step tasks) while the accumulator holds a step; 5 Update, then tasks waiting for
+/// a frame, seconds or a condition, then the animators and the tasks waiting for their completions;
+/// 6 Start of components created in 4 and 5, then LateUpdate; 7 the render list; 8 end-of-frame
+/// tasks; 9 removal of destroyed objects and a requested scene load.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    [ThreadStatic] private static EngineHost? _current;
+
+    private readonly List<IInputSource> _inputSources = [];
+    private readonly List<IFixedStepSystem> _fixedSystems = [];
+    private readonly List<IFrameSystem> _frameSystems = [];
+    private string? _pendingScene;
+
+    public EngineHost(int seed = 1)
+    {
+        Random = new RandomService(seed);
+        World = new SceneWorld(this);
+        _current = this;
+    }
+
+    /// <summary>The host running on this thread.</summary>
+    public static EngineHost? Current => _current;
+
+    public SceneWorld World { get; }
+    public TimeState Time { get; } = new();
+    public RandomService Random { get; }
+    public InputState Input { get; } = new();
+    public RenderList RenderList { get; } = new();
+    public ScreenState Screen { get; } = new();
+    public ApplicationState Application { get; } = new();
+    public string SceneName { get; private set; } = "";
+    public int Frame => Time.FrameCount;
+    public int CaughtExceptions { get; private set; }
+    public List<string> ExceptionReports { get; } = [];
+    internal bool UpdatePhaseStarted { get; private set; }
+
+    public event Action<string>? SceneLoaded;
+    public event Action<string>? SceneUnloaded;
+
+    public void MakeCurrent() => _current = this;
+
+    public void AddInputSource(IInputSource source) => _inputSources.Add(source);
+    public void RemoveInputSource(IInputSource source) => _inputSources.Remove(source);
+    public void AddFixedSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
+    public void AddFrameSystem(IFrameSystem system) => _frameSystems.Add(system);
+
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (var s in _fixedSystems) if (s is T t) return t;
+        foreach (var s in _frameSystems) if (s is T t) return t;
+        return null;
+    }
+
+    internal void RequestSceneLoad(string name)
+    {
+        if (!SceneManager.Exists(name))
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build settings");
+            return;
+        }
+        _pendingScene = name;
+    }
+
+    /// <summary>Builds a scene at once, before the first frame (the host's opening scene).</summary>
+    public void LoadSceneNow(string name)
+    {
+        _current = this;
+        _pendingScene = name;
+        RunSceneLoad();
+    }
+
+    public void Step(float realDeltaSeconds)
+    {
+        _current = this;
+        var t = Time;
+        t.UnscaledDeltaTime = Math.Clamp(realDeltaSeconds, 0f, t.MaximumDeltaTime);
+        t.DeltaTime = t.UnscaledDeltaTime * t.TimeScale;
+        t.Time += t.DeltaTime;
+        t.UnscaledTime += t.UnscaledDeltaTime;
+        t.FrameCount++;
+        UpdatePhaseStarted = false;
+
+        Input.Advance(_inputSources);
+        World.RunStarts();
+        RunFixedSteps();
+
+        UpdatePhaseStarted = true;
+        World.RunUpdates();
+        World.Tasks.RunUpdatePass();
+        AdvanceAnimators(t.DeltaTime);
+        World.Tasks.RunAnimationPass();
+        for (int i = 0; i < _frameSystems.Count; i++) RunGuarded(_frameSystems[i]);
+
+        World.RunStarts();
+        World.RunLateUpdates();
+
+        BuildRenderList();
+        World.Tasks.RunEndOfFramePass();
+
+        World.QueueTimedDestroys();
+        World.ProcessDestroys();
+        if (_pendingScene is not null) RunSceneLoad();
+    }
+
+    private void RunFixedSteps()
+    {
+        var t = Time;
+        if (t.TimeScale <= 0f) return;
+        t.Accumulator += t.DeltaTime;
+        float step = t.FixedDeltaTime;
+        while (t.Accumulator >= step - 1e-6f)
+        {
+            t.Accumulator -= step;
+            t.FixedTime += step;
+            t.InFixedStep = true;
+            World.RunFixedUpdates();
+            for (int i = 0; i < _fixedSystems.Count; i++)
+            {
+                try { _fixedSystems[i].FixedStep(step); }
+                catch (Exception e) { ReportException(e, _fixedSystems[i].GetType().Name, Hook.FixedUpdate); }
+            }
+            World.Tasks.RunFixedPass();
+            t.InFixedStep = false;
+        }
+    }
+
+    private void AdvanceAnimators(float deltaTime)
+    {
+        var animated = World.Animated;
+        for (int i = 0; i < animated.Count; i++)
+        {
+            var a = animated[i];
+            var c = (Component)a;
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { a.Advance(deltaTime); }
+            catch (Exception e) { ReportException(e, c.GetType().Name, Hook.Update); }
+        }
+    }
+
+    private void RunGuarded(IFrameSystem system)
+    {
+        try { system.FrameStep(); }
+        catch (Exception e) { ReportException(e, system.GetType().Name, Hook.Update); }
+    }
+
+    private void BuildRenderList()
+    {
+        var list = RenderList;
+        list.Clear();
+        var cam = Camera.main;
+        if (cam is not null)
+        {
+            list.CameraPosition = cam.Transform.Position;
+            list.OrthographicSize = cam.OrthographicSize;
+            list.Background = cam.BackgroundColor;
+        }
+        var renderables = World.Renderables;
+        for (int i = 0; i < renderables.Count; i++)
+        {
+            var r = renderables[i];
+            if (r is Component c && !c.IsActiveAndEnabled) continue;
+            try { r.Render(list); }
+            catch (Exception e) { ReportException(e, r.GetType().Name, Hook.LateUpdate); }
+        }
+        list.Sort();
+    }
+
+    private void RunSceneLoad()
+    {
+        var name = _pendingScene!;
+        _pendingScene = null;
+        var build = SceneManager.BuilderOf(name);
+        if (build is null) return;
+        World.ProcessDestroys();
+        World.UnloadScene();
+        var old = SceneName;
+        if (old.Length > 0) Raise(SceneUnloaded, old);
+        SceneName = name;
+        World.BeginBuild();
+        try { build(); }
+        catch (Exception e) { ReportException(e, $"scene '{name}'", Hook.Awake); }
+        finally { World.EndBuild(); }
+        Raise(SceneLoaded, name);
+    }
+
+    private void Raise(Action<string>? handlers, string name)
+    {
+        if (handlers is null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action<string>)d)(name); }
+            catch (Exception e) { ReportException(e, "scene notification", Hook.Start); }
+        }
+    }
+
+    internal void ReportException(Exception e, string where, Hook hook)
+    {
+        CaughtExceptions++;
+        var report = $"{where}.{hook}: {e}";
+        if (ExceptionReports.Count < 100) ExceptionReports.Add(report);
+        Log.Exception(e, $"{where}.{hook}");
+    }
+
+    /// <summary>The application quits: quit hooks run, then files are flushed by their owners.</summary>
+    public void Shutdown()
+    {
+        _current = this;
+        World.CallQuitHooks();
+    }
+
+    public void Dispose()
+    {
+        if (_current == this) _current = null;
+    }
+}

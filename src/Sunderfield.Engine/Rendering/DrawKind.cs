@@ -1,0 +1,3 @@
+namespace Sunderfield.Engine;
+
+public enum DrawKind { Sprite, Quad, Text, Line, Gradient }

@@ -1,0 +1,69 @@
+namespace Sunderfield.Engine;
+
+/// <summary>
+/// A behaviour attached to a scene object. Hooks, in the order the host calls them:
+/// Awake (once, when the object is first active) and OnEnable (each time it becomes enabled and
+/// active), Start (once, before its first fixed step or Update), then each frame FixedUpdate
+/// (0..n times), Update and LateUpdate; OnDisable when disabled, deactivated or destroyed;
+/// OnDestroy once at real destruction if it ever woke.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+    public Transform Transform => SceneObject.Transform;
+    public string Name => SceneObject.Name;
+    public string Tag => SceneObject.Tag;
+
+    internal HookTable Hooks = null!;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledCalled;
+    internal bool Removed;
+
+    /// <summary>Switching a component off calls OnDisable but leaves its tasks running.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            SceneObject.World.RefreshEnabled(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !Removed && SceneObject.ActiveInHierarchy;
+
+    /// <summary>False once the component or its object has been destroyed.</summary>
+    public bool IsAlive => !Removed && SceneObject.IsAlive;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationQuit() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>Authoring check, run by the content build when a template or scene is assembled.</summary>
+    public virtual void OnValidate() { }
+
+    public TaskHandle StartTask(IEnumerator<Wait> routine) => SceneObject.World.Tasks.Start(this, routine);
+    public void StopTask(TaskHandle? handle) => SceneObject.World.Tasks.Stop(handle);
+    public void StopAllTasks() => SceneObject.World.Tasks.StopAllOwnedBy(this);
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
+    public static void Destroy(SceneObject? target, float delay = 0f) => SceneObject.Destroy(target, delay);
+    public static void Destroy(Component? target) => target?.SceneObject.World.DestroyComponent(target);
+
+    public static bool Alive(Component? component) => component is not null && component.IsAlive;
+}

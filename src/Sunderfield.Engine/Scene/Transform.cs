@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Sunderfield.Engine;
+
+/// <summary>
+/// Position, rotation about z (degrees, counter-clockwise) and scale of a scene object, relative
+/// to its parent. The sign of the x scale is the facing: +1 faces right, -1 faces left.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = [];
+    private Vector2 _localPosition;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    public SceneObject SceneObject { get; }
+    public Transform? Parent { get; private set; }
+    public int ChildCount => _children.Count;
+    public Transform Root => Parent is null ? this : Parent.Root;
+
+    public Vector2 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public float LocalRotation { get => _localRotation; set => _localRotation = value; }
+    public Vector2 LocalScale { get => _localScale; set => _localScale = value; }
+
+    /// <summary>Local to world: scale, then rotate, then translate, then the parent's matrix.</summary>
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            var local = Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad)
+                        * Matrix3x2.CreateTranslation(_localPosition);
+            return Parent is null ? local : local * Parent.LocalToWorld;
+        }
+    }
+
+    public Vector2 Position
+    {
+        get => Parent is null ? _localPosition : Vector2.Transform(_localPosition, Parent.LocalToWorld);
+        set
+        {
+            if (Parent is null) { _localPosition = value; return; }
+            Matrix3x2.Invert(Parent.LocalToWorld, out var inverse);
+            _localPosition = Vector2.Transform(value, inverse);
+        }
+    }
+
+    /// <summary>World rotation in degrees; a mirrored parent mirrors the child's turn.</summary>
+    public float Rotation
+    {
+        get => Parent is null ? _localRotation : Parent.Rotation + _localRotation * Parent.MirrorSign;
+        set => _localRotation = Parent is null ? value : (value - Parent.Rotation) * Parent.MirrorSign;
+    }
+
+    public Vector2 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+
+    private float MirrorSign => LossyScale.X * LossyScale.Y < 0 ? -1f : 1f;
+
+    /// <summary>+1 when facing right, -1 when facing left (the sign of the world x scale; 0 counts as right).</summary>
+    public float Facing => Mathf.Sign(LossyScale.X);
+
+    public void SetPositionX(float x) => Position = new Vector2(x, Position.Y);
+
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>Finds a direct child by name, or a descendant by a path such as "Body/Head".</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in current._children)
+                if (child.SceneObject.IsAlive && child.SceneObject.Name == part) { next = child; break; }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null) return;
+        Parent._children.Remove(this);
+        Parent._children.Insert(Mathf.Clamp(index, 0, Parent._children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+            if (t == other) return true;
+        return false;
+    }
+
+    /// <summary>Reparents; with <paramref name="worldPositionStays"/> the world pose is kept.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent) return;
+        if (parent is not null && parent.IsChildOf(this))
+            throw new InvalidOperationException($"cannot parent '{SceneObject.Name}' under its own descendant");
+        var position = Position;
+        var rotation = Rotation;
+        var lossy = LossyScale;
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        if (worldPositionStays)
+        {
+            Position = position;
+            Rotation = rotation;
+            var parentScale = parent?.LossyScale ?? Vector2.One;
+            _localScale = new Vector2(Divide(lossy.X, parentScale.X), Divide(lossy.Y, parentScale.Y));
+        }
+        SceneObject.OnParentChanged();
+    }
+
+    private static float Divide(float a, float b) => b == 0 ? a : a / b;
+
+    internal List<Transform> Children => _children;
+}
