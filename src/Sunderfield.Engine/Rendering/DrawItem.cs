@@ -3,11 +3,15 @@ using System.Numerics;
 namespace Sunderfield.Engine;
 
 /// <summary>
-/// One thing to draw. A sprite or quad covers the rectangle <see cref="Size"/> around the origin
-/// shifted by the pivot, mapped by <see cref="Transform"/> into world units (world list) or
-/// reference pixels (screen list). A line runs from <see cref="From"/> to <see cref="To"/>.
-/// A gradient is a quad whose colour runs from <see cref="Color"/> at the bottom to
-/// <see cref="Color2"/> at the top.
+/// One thing to draw. A sprite or quad covers local x in [-pivot.x·w, (1-pivot.x)·w] and y in
+/// [-pivot.y·h, (1-pivot.y)·h] (w, h = <see cref="Size"/>), mapped by <see cref="Transform"/> into
+/// the list's space: world units with y up (the picture's top towards +y), or 1920 x 1080
+/// reference pixels with y down (the picture's top towards -y, so pivot (0, 0) is the top-left).
+/// A line runs from <see cref="From"/> to <see cref="To"/> in the same space. A gradient is a quad
+/// coloured <see cref="Color"/> at its bottom edge and <see cref="Color2"/> at its top edge.
+/// Text is anchored at the transform's origin: horizontally by <see cref="Align"/>, vertically on
+/// the middle of its first line; <see cref="WrapWidth"/> above 0 wraps it. <see cref="ClipRect"/>
+/// (x, y, w, h in the list's space) clips when its width is above 0.
 /// </summary>
 public struct DrawItem
 {
