@@ -1,32 +1,28 @@
 namespace Sunderfield.Engine;
 
 /// <summary>
-/// The game's log. Messages go to every attached sink: standard error in headless runs,
-/// Player.log in the data folder, and the in-memory sink that tests and reports read.
+/// The game's log. Every entry goes to the process-wide sinks (standard error in headless runs,
+/// Player.log in the data folder) and to the in-memory sink of the thread that wrote it, which
+/// tests and the automation report read (each test host runs on its own thread).
 /// </summary>
 public static class Log
 {
-    [ThreadStatic] private static List<ILogSink>? _sinks;
+    private static readonly List<ILogSink> Sinks = [];
+    private static readonly Lock Gate = new();
     [ThreadStatic] private static MemoryLogSink? _memory;
 
-    private static List<ILogSink> Sinks => _sinks ??= [];
+    /// <summary>The in-memory sink of this thread.</summary>
+    public static MemoryLogSink Memory => _memory ??= new MemoryLogSink();
 
-    /// <summary>The in-memory sink of this thread, created on first use.</summary>
-    public static MemoryLogSink Memory
+    public static void AddSink(ILogSink sink)
     {
-        get
-        {
-            if (_memory is null)
-            {
-                _memory = new MemoryLogSink();
-                Sinks.Add(_memory);
-            }
-            return _memory;
-        }
+        lock (Gate) Sinks.Add(sink);
     }
 
-    public static void AddSink(ILogSink sink) => Sinks.Add(sink);
-    public static void RemoveSink(ILogSink sink) => Sinks.Remove(sink);
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate) Sinks.Remove(sink);
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -36,9 +32,11 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
-        _ = Memory;
         var entry = new LogEntry(level, message, EngineHost.Current?.Frame ?? 0);
-        var sinks = Sinks;
-        for (int i = 0; i < sinks.Count; i++) sinks[i].Write(entry);
+        Memory.Write(entry);
+        lock (Gate)
+        {
+            for (int i = 0; i < Sinks.Count; i++) Sinks[i].Write(entry);
+        }
     }
 }

@@ -25,7 +25,7 @@ public sealed partial class SceneWorld
         float now = Host.Time.Time;
         for (int i = _timedDestroys.Count - 1; i >= 0; i--)
         {
-            if (_timedDestroys[i].At > now) continue;
+            if (_timedDestroys[i].At > now + 1e-5f) continue;
             var target = _timedDestroys[i].Target;
             _timedDestroys.RemoveAt(i);
             if (target.IsAlive) Destroy(target, 0f);
