@@ -69,8 +69,8 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     {
         var events = EventSystem.Of(SceneObject.World.Host);
         events.Register(this);
+        // Snapped in the first LateUpdate, once the builder has set the colours.
         _snapTint = true;
-        ApplyTint(0f);
         if (SelectOnEnable) events.SetSelected(this);
     }
 
