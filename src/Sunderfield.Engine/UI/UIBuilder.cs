@@ -15,6 +15,8 @@ public static class UIBuilder
     public static readonly Vector2 BottomCenter = new(0.5f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 1f);
 
+    public const int WorldSortOrder = -100;
+
     public static Canvas Canvas(string name, int sortOrder = 0, Transform? parent = null)
     {
         var obj = new SceneObject(name, parent);
@@ -25,8 +27,11 @@ public static class UIBuilder
         return canvas;
     }
 
-    /// <summary>A world-space canvas at a world position; its size is in layout units (108 to a world unit).</summary>
-    public static Canvas WorldCanvas(string name, Vector2 worldPosition, Vector2 size, int sortOrder = 0)
+    /// <summary>
+    /// A world-space canvas at a world position; its size is in layout units (108 to a world unit).
+    /// It sorts under the screen menus by default, as speech boxes belong to the scene.
+    /// </summary>
+    public static Canvas WorldCanvas(string name, Vector2 worldPosition, Vector2 size, int sortOrder = WorldSortOrder)
     {
         var canvas = Canvas(name, sortOrder);
         canvas.RenderMode = CanvasRenderMode.WorldSpace;

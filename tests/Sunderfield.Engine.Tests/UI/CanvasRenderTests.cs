@@ -79,6 +79,22 @@ public class CanvasRenderTests
         Assert.Equal(new Vector2(360f / 60f * 100f, 265f / 45f * 80f), items[4].Size);
     }
 
+    [Fact]
+    public void Native_size_is_the_sprite_size_and_a_sprite_image_draws_the_sprite_over_its_rect()
+    {
+        using var bed = new UITestBed();
+        var image = UIBuilder.Image(bed.Canvas, "Coin", UIBuilder.Center, Vector2.Zero, new Vector2(10, 10), Color.White,
+            new Sprite("ui/coin", 64, 48));
+        image.RectTransform.AnchorMax = Vector2.One;
+        image.SetNativeSize();
+        bed.Step();
+
+        var item = Assert.Single(bed.Host.RenderList.Screen.Items.ToArray());
+        Assert.Equal(DrawKind.Sprite, item.Kind);
+        Assert.Equal(new Vector2(64, 48), item.Size);
+        Assert.Equal(new Vector2(928, 516), item.Transform.Translation);
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, false, 100f, 200f, 100f, 50f)]
     [InlineData(FillMethod.Horizontal, true, 400f, 200f, 100f, 50f)]
