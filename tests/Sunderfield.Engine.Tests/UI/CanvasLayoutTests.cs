@@ -26,7 +26,7 @@ public class CanvasLayoutTests
         Assert.Equal(new UIRect(1580, 940, 300, 100), cornerRect);
         Assert.Equal(new UIRect(100, 100, 1720, 880), panel.RectTransform.WorldRect);
 
-        var scaler = CanvasScaler.Letterbox(width, height);
+        var scaler = CanvasScaling.Letterbox(width, height);
         Assert.Equal(scale, scaler.Scale, 4);
         Assert.Equal(offsetX, scaler.Offset.X, 3);
         Assert.Equal(offsetY, scaler.Offset.Y, 3);
@@ -45,7 +45,7 @@ public class CanvasLayoutTests
     [InlineData(1280, 1080, 0.5f, 0.8164966f)]
     [InlineData(960, 540, 0.5f, 0.5f)]
     public void Match_scale_blends_the_width_and_height_ratios_geometrically(int width, int height, float match, float expected) =>
-        Assert.Equal(expected, CanvasScaler.MatchScale(width, height, match), 5);
+        Assert.Equal(expected, CanvasScaling.MatchScale(width, height, match), 5);
 
     [Theory]
     [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 10f, 20f, 50f, 60f, 110f, 220f, 50f, 60f)]

@@ -7,17 +7,17 @@ namespace Sunderfield.Engine.UI;
 /// at the smaller of the two ratios, centred, with bars on the long side. The window backend maps
 /// the pointer back with <see cref="WindowToReference"/>.
 /// </summary>
-public readonly record struct CanvasScaler(float Scale, Vector2 Offset)
+public readonly record struct CanvasScaling(float Scale, Vector2 Offset)
 {
-    public static CanvasScaler Letterbox(int windowWidth, int windowHeight)
+    public static CanvasScaling Letterbox(int windowWidth, int windowHeight)
     {
         float scale = MathF.Min(windowWidth / RenderList.ReferenceWidth, windowHeight / RenderList.ReferenceHeight);
         var offset = new Vector2(windowWidth - RenderList.ReferenceWidth * scale, windowHeight - RenderList.ReferenceHeight * scale) * 0.5f;
-        return new CanvasScaler(scale, offset);
+        return new CanvasScaling(scale, offset);
     }
 
     /// <summary>The running window's mapping.</summary>
-    public static CanvasScaler ForScreen => Letterbox(Screen.width, Screen.height);
+    public static CanvasScaling ForScreen => Letterbox(Screen.width, Screen.height);
 
     /// <summary>
     /// Scale-with-screen-size blending: 0 follows the width ratio, 1 the height ratio, and values
