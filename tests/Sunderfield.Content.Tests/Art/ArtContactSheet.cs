@@ -31,6 +31,7 @@ public class ArtContactSheet
         Directory.CreateDirectory(OutputFolder);
         ContactSheetWriter.Write(library, names, Path.Combine(OutputFolder, "sheet.png"));
         SoldierPreview.Write(library, Path.Combine(OutputFolder, "soldiers.png"));
+        BackgroundPreview.Write(library, Path.Combine(OutputFolder, "backgrounds.png"));
     }
 
     private static bool HasVisiblePixels(Sprite sprite)
@@ -204,5 +205,47 @@ internal static class SoldierPreview
     {
         float r = degrees * MathF.PI / 180f;
         return new Vector2(v.X * MathF.Cos(r) - v.Y * MathF.Sin(r), v.X * MathF.Sin(r) + v.Y * MathF.Cos(r));
+    }
+}
+
+/// <summary>Lays each act's sky, sun and layers out as the game would, with the tile seam in the middle of the view.</summary>
+internal static class BackgroundPreview
+{
+    private static readonly string[] Acts = ["dawn", "noon", "dusk", "night", "demon"];
+    private static readonly string[] Layers = ["stars", "far_mountains", "castles", "forest", "ruins", "ground"];
+
+    public static void Write(ArtLibrary library, string path)
+    {
+        const float view = 0.5f, groundLine = 864f;
+        int w = (int)(1920 * view), h = (int)(1080 * view);
+        using var sheet = new SKBitmap(w, h * Acts.Length);
+        using var canvas = new SKCanvas(sheet);
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear);
+        for (int a = 0; a < Acts.Length; a++)
+        {
+            var act = Acts[a];
+            canvas.Save();
+            canvas.Translate(0, a * h);
+            canvas.ClipRect(new SKRect(0, 0, w, h));
+            canvas.Scale(view);
+            using (var sky = SKImage.FromBitmap(SpriteImages.Cut(library.GetSprite($"backgrounds/{act}/sky"))))
+                canvas.DrawImage(sky, new SKRect(0, 0, 1920, 1080), sampling);
+            var bodyName = library.Contains($"backgrounds/{act}/moon") ? "moon" : "sun";
+            var body = library.GetSprite($"backgrounds/{act}/{bodyName}");
+            using (var disc = SKImage.FromBitmap(SpriteImages.Cut(body)))
+                canvas.DrawImage(disc, new SKRect(1300 - body.Width / 2, 420 - body.Height / 2, 1300 + body.Width / 2, 420 + body.Height / 2), sampling);
+            foreach (var layer in Layers)
+            {
+                var name = $"backgrounds/{act}/{layer}";
+                if (!library.Contains(name)) continue;
+                var sprite = library.GetSprite(name);
+                using var image = SKImage.FromBitmap(SpriteImages.Cut(sprite));
+                float top = layer == "stars" ? 0 : groundLine - (1 - sprite.Pivot.Y) * sprite.Height;
+                for (float x = -960; x < 1920; x += 1920)
+                    canvas.DrawImage(image, new SKRect(x, top, x + sprite.Width, top + sprite.Height), sampling);
+            }
+            canvas.Restore();
+        }
+        SpriteImages.Save(sheet, path);
     }
 }
