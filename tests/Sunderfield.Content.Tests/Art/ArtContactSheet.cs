@@ -80,16 +80,17 @@ internal static class ContactSheetWriter
 {
     public static void Write(ArtLibrary library, List<string> names, string path)
     {
-        const int width = 2400, gap = 14, label = 16;
+        const int width = 1500, gap = 14, label = 16;
         var layout = new List<(string Name, SKBitmap Image, int X, int Y)>();
         int x = gap, y = gap, rowHeight = 0;
         string? group = null;
         foreach (var name in names)
         {
+            if (name.StartsWith("backgrounds/", StringComparison.Ordinal)) continue;
             var image = SpriteImages.Cut(library.GetSprite(name));
             var folder = name[..name.LastIndexOf('/')];
             int w = Math.Min(image.Width, width - 2 * gap);
-            if (x + w + gap > width || (group is not null && folder != group && !name.StartsWith("backgrounds", StringComparison.Ordinal)))
+            if (x + w + gap > width || (group is not null && folder != group))
             {
                 x = gap;
                 y += rowHeight + label + gap;
