@@ -75,7 +75,7 @@ public static class AtlasCache
             var head = new byte[Magic.Length + key.Length];
             file.ReadExactly(head);
             if (!head.AsSpan(0, Magic.Length).SequenceEqual(Magic)) { reason = "not an atlas cache"; return null; }
-            if (!head.AsSpan(Magic.Length).SequenceEqual(key)) { reason = "the art changed"; return null; }
+            if (!head.AsSpan(Magic.Length).SequenceEqual(key)) { reason = "the art or the scale changed"; return null; }
             using var zip = new ZLibStream(file, CompressionMode.Decompress);
             using var reader = new BinaryReader(zip, Encoding.UTF8);
             int pageCount = Count(reader.ReadInt32(), 4096);
