@@ -1,0 +1,115 @@
+namespace Sunderfield.Engine.Skeleton;
+
+public sealed partial class AnimationState
+{
+    // Bounds the work of one apply when a tiny looping animation meets a huge step.
+    private const int MaxLoopsPerApply = 1000;
+
+    private readonly List<TrackEntry> _chain = [];
+    private int _stamp;
+
+    /// <summary>
+    /// Poses the skeleton. Within a track the fading entries and the current one are weighted by
+    /// their fades (an entry's weight is its fade-in times what the newer fades leave over), each
+    /// adding weight × (its value − the track's base) to what it keys; a fading entry counts as the
+    /// base for what it does not key, so those properties ease back to the base.
+    /// </summary>
+    public void Apply(SkeletonPose pose)
+    {
+        for (int i = 0; i < _tracks.Count; i++)
+        {
+            var current = _tracks[i];
+            if (current is null || current.Delay > 0f) continue;
+            bool track0 = i == 0;
+            _chain.Clear();
+            for (var e = current; e is not null; e = e.MixingFrom) _chain.Add(e);
+            pose.CaptureBase(track0);
+            int stamp = ++_stamp;
+
+            float remaining = current.Alpha;
+            for (int k = 0; k < _chain.Count; k++)
+            {
+                var entry = _chain[k];
+                float mix = k == _chain.Count - 1 ? 1f : MixFraction(entry);
+                float weight = remaining * mix;
+                remaining *= 1f - mix;
+                float time = entry.AnimationTime;
+                var timelines = entry.Animation.Continuous;
+                for (int t = 0; t < timelines.Length; t++) timelines[t].Apply(pose, time, weight, stamp, track0);
+            }
+
+            for (int k = _chain.Count - 1; k >= 1; k--)
+            {
+                var fading = _chain[k];
+                if (!track0 || fading.SetupReset) continue;
+                fading.SetupReset = true;
+                var discrete = fading.Animation.Discrete;
+                for (int t = 0; t < discrete.Length; t++) discrete[t].ResetToSetup(pose);
+            }
+            var own = current.Animation.Discrete;
+            float currentTime = current.AnimationTime;
+            for (int t = 0; t < own.Length; t++) own[t].Apply(pose, currentTime, 1f, stamp, track0);
+
+            for (int k = _chain.Count - 1; k >= 1; k--)
+                if (_chain[k].MixingTo is { MixDuration: > 0f }) QueueEvents(_chain[k], false);
+            QueueEvents(current, true);
+            for (int k = 0; k < _chain.Count; k++)
+            {
+                _chain[k].LastTrackTime = _chain[k].TrackTime;
+                _chain[k].Applied = true;
+            }
+        }
+        _queue.Drain();
+    }
+
+    private static float MixFraction(TrackEntry entry) =>
+        entry.MixDuration <= 0f ? 1f : MathF.Min(1f, entry.MixTime / entry.MixDuration);
+
+    /// <summary>
+    /// Queues the event keys passed since the last apply, in (last, now], and Complete at every end
+    /// reached. Unlike the runtime we emulate, a step that jumps over several loops fires the keys
+    /// and the Complete of every loop it passed, not just one wrap's.
+    /// </summary>
+    private void QueueEvents(TrackEntry entry, bool fireEvents)
+    {
+        float last = entry.Applied ? entry.LastTrackTime : -1f;
+        float now = entry.TrackTime;
+        if (now < last) last = -1f;
+        float duration = entry.Animation.Duration;
+        var events = fireEvents ? entry.Animation.Events : null;
+        if (!entry.Loop || duration <= 0f)
+        {
+            if (events is not null) QueueRange(entry, events, last, now);
+            if (last < duration && now >= duration) _queue.Add(NoticeKind.Complete, entry);
+            return;
+        }
+        long loopLast = last < 0f ? 0 : (long)Math.Floor((double)last / duration);
+        float localLast = last < 0f ? -1f : (float)(last - loopLast * (double)duration);
+        long loopNow = (long)Math.Floor((double)now / duration);
+        float localNow = (float)(now - loopNow * (double)duration);
+        if (loopNow == loopLast)
+        {
+            if (events is not null) QueueRange(entry, events, localLast, localNow);
+            return;
+        }
+        if (events is not null) QueueRange(entry, events, localLast, duration);
+        _queue.Add(NoticeKind.Complete, entry);
+        long whole = Math.Min(loopNow - loopLast - 1, MaxLoopsPerApply);
+        for (long n = 0; n < whole; n++)
+        {
+            if (events is not null) QueueRange(entry, events, -1f, duration);
+            _queue.Add(NoticeKind.Complete, entry);
+        }
+        if (events is not null) QueueRange(entry, events, -1f, localNow);
+    }
+
+    private void QueueRange(TrackEntry entry, EventTimeline timeline, float after, float upTo)
+    {
+        var keys = timeline.Events;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            float t = keys[i].Time;
+            if (t > after && t <= upTo) _queue.Add(NoticeKind.Event, entry, keys[i]);
+        }
+    }
+}

@@ -1,0 +1,25 @@
+namespace Sunderfield.Engine.Skeleton;
+
+/// <summary>A bone's rotation, keyed as degrees added to its setup rotation.</summary>
+public sealed class RotateTimeline(BoneData bone, float[] times, float[] angles, Curve[] curves)
+    : CurveTimeline(times, curves)
+{
+    public BoneData Bone { get; } = bone;
+    public float[] Angles { get; } = angles.Length == times.Length ? angles : throw new ArgumentException("one angle per key");
+
+    internal override void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst)
+    {
+        var bone = pose.Bones[Bone.Index];
+        if (bone.RotateStamp != stamp)
+        {
+            bone.Rotation = bone.BaseRotation;
+            bone.RotateStamp = stamp;
+        }
+        int frame = FrameAt(time);
+        if (frame < 0) return;
+        float angle = Angles[frame];
+        float t = Fraction(frame, time);
+        if (t != 0f) angle += (Angles[frame + 1] - angle) * t;
+        bone.Rotation += weight * Turn(Bone.Rotation + angle - bone.BaseRotation, weight);
+    }
+}

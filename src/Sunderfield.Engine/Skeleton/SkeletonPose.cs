@@ -1,0 +1,145 @@
+namespace Sunderfield.Engine.Skeleton;
+
+/// <summary>
+/// One posed instance of a <see cref="SkeletonData"/>: bones, slots, draw order and skin.
+/// <see cref="ScaleX"/> -1 mirrors the figure on its own; the animator also mirrors it with its
+/// scene object's world x scale.
+/// </summary>
+public sealed class SkeletonPose
+{
+    private readonly Slot[] _setupOrder;
+
+    public SkeletonPose(SkeletonData data)
+    {
+        Data = data;
+        Bones = new Bone[data.Bones.Count];
+        for (int i = 0; i < Bones.Length; i++)
+        {
+            var bd = data.Bones[i];
+            Bones[i] = new Bone(bd, bd.Parent is null ? null : Bones[bd.Parent.Index]);
+        }
+        Slots = new Slot[data.Slots.Count];
+        for (int i = 0; i < Slots.Length; i++) Slots[i] = new Slot(data.Slots[i], Bones[data.Slots[i].Bone.Index]);
+        _setupOrder = (Slot[])Slots.Clone();
+        DrawOrder = (Slot[])Slots.Clone();
+        SetSlotsToSetupPose();
+        UpdateWorldTransform();
+    }
+
+    public SkeletonData Data { get; }
+    public Bone[] Bones { get; }
+    public Slot[] Slots { get; }
+
+    /// <summary>Slots in the order they are drawn now, first drawn first.</summary>
+    public Slot[] DrawOrder { get; }
+
+    public Skin? Skin { get; private set; }
+    public float X { get; set; }
+    public float Y { get; set; }
+    public float ScaleX { get; set; } = 1f;
+    public float ScaleY { get; set; } = 1f;
+
+    public Bone? FindBone(string name)
+    {
+        foreach (var b in Bones) if (b.Data.Name == name) return b;
+        return null;
+    }
+
+    public Slot? FindSlot(string name)
+    {
+        foreach (var s in Slots) if (s.Data.Name == name) return s;
+        return null;
+    }
+
+    public void UpdateWorldTransform()
+    {
+        var bones = Bones;
+        for (int i = 0; i < bones.Length; i++) bones[i].UpdateWorldTransform(X, Y, ScaleX, ScaleY);
+    }
+
+    public void SetToSetupPose()
+    {
+        SetBonesToSetupPose();
+        SetSlotsToSetupPose();
+    }
+
+    public void SetBonesToSetupPose()
+    {
+        foreach (var b in Bones) b.SetToSetupPose();
+    }
+
+    /// <summary>Setup colour and attachment of every slot, and the setup draw order.</summary>
+    public void SetSlotsToSetupPose()
+    {
+        foreach (var s in Slots)
+        {
+            s.Color = s.Data.Color;
+            s.AttachmentName = null;
+            SetSlotAttachment(s.Data.Index, s.Data.AttachmentName);
+        }
+        SetDrawOrder(null);
+    }
+
+    /// <summary>
+    /// Switches skin. Slots showing an attachment take the new skin's attachment of the same name
+    /// (else the default skin's); with no skin before, every slot shows its setup attachment.
+    /// </summary>
+    public void SetSkin(string? name)
+    {
+        Skin? skin = null;
+        if (name is not null)
+            skin = Data.FindSkin(name) ?? throw new ArgumentException($"skeleton '{Data.Name}' has no skin '{name}'");
+        if (skin == Skin) return;
+        bool hadSkin = Skin is not null;
+        Skin = skin;
+        foreach (var s in Slots)
+        {
+            var wanted = hadSkin ? s.AttachmentName : s.Data.AttachmentName;
+            s.AttachmentName = null;
+            SetSlotAttachment(s.Data.Index, wanted);
+        }
+    }
+
+    public RegionAttachment? GetAttachment(int slotIndex, string name) =>
+        Skin?.Get(slotIndex, name) ?? Data.DefaultSkin.Get(slotIndex, name);
+
+    /// <summary>Shows <paramref name="attachmentName"/> on the slot, or nothing for null; unknown names throw.</summary>
+    public void SetAttachment(string slotName, string? attachmentName)
+    {
+        var slot = FindSlot(slotName) ?? throw new ArgumentException($"skeleton '{Data.Name}' has no slot '{slotName}'");
+        if (attachmentName is not null && GetAttachment(slot.Data.Index, attachmentName) is null)
+            throw new ArgumentException($"slot '{slotName}' of skeleton '{Data.Name}' has no attachment '{attachmentName}'");
+        slot.AttachmentName = null;
+        SetSlotAttachment(slot.Data.Index, attachmentName);
+    }
+
+    internal void SetSlotAttachment(int slotIndex, string? name)
+    {
+        var slot = Slots[slotIndex];
+        if (name is null)
+        {
+            slot.AttachmentName = null;
+            slot.Attachment = null;
+            return;
+        }
+        if (ReferenceEquals(slot.AttachmentName, name) && slot.Attachment is not null) return;
+        slot.AttachmentName = name;
+        slot.Attachment = GetAttachment(slotIndex, name);
+    }
+
+    internal void SetDrawOrder(int[]? order)
+    {
+        if (order is null)
+        {
+            Array.Copy(_setupOrder, DrawOrder, DrawOrder.Length);
+            return;
+        }
+        for (int i = 0; i < order.Length; i++) DrawOrder[i] = Slots[order[i]];
+    }
+
+    internal void CaptureBase(bool fromSetup)
+    {
+        foreach (var b in Bones) b.CaptureBase(fromSetup);
+        foreach (var s in Slots) s.CaptureBase(fromSetup);
+    }
+}

@@ -1,0 +1,123 @@
+namespace Sunderfield.Engine.Skeleton;
+
+/// <summary>
+/// One animation placed on a track: playing, queued, or mixing out. Its own Start, Interrupt,
+/// End, Complete and Event notices run before the animator's. Entries are pooled: a handle stays
+/// readable after its End (IsEnded true) until several later entries of the same animator have
+/// ended, so keep a handle only while its animation is of interest.
+/// </summary>
+public sealed class TrackEntry : ICompletable
+{
+    private float _timeScale = 1f;
+
+    internal TrackEntry() { }
+
+    public Animation Animation { get; private set; } = Animation.Empty;
+    public int TrackIndex { get; private set; }
+    public bool Loop { get; set; }
+
+    /// <summary>Speed of this entry's time; 0 freezes it and negative values count as 0.</summary>
+    public float TimeScale { get => _timeScale; set => _timeScale = value > 0f ? value : 0f; }
+
+    /// <summary>Seconds this entry has played (scaled), settable to seek.</summary>
+    public float TrackTime { get; set; }
+
+    /// <summary>Seconds of delay left before a queued entry starts; after it starts, 0.</summary>
+    public float Delay { get; set; }
+
+    /// <summary>Seconds this entry takes to fade in over the one it replaced.</summary>
+    public float MixDuration { get; set; }
+
+    /// <summary>Seconds of the fade-in so far (unaffected by <see cref="TimeScale"/>).</summary>
+    public float MixTime { get; internal set; }
+
+    /// <summary>1 overrides the tracks below fully; less blends towards them.</summary>
+    public float Alpha { get; set; } = 1f;
+
+    /// <summary>At this track time, with nothing queued, the track clears (an empty animation ends its fade).</summary>
+    public float TrackEnd { get; set; } = float.PositiveInfinity;
+
+    public TrackEntry? Next { get; internal set; }
+    public TrackEntry? Previous { get; internal set; }
+    public TrackEntry? MixingFrom { get; internal set; }
+    public TrackEntry? MixingTo { get; internal set; }
+
+    /// <summary>Looping: seconds into the current loop; otherwise the track time (timelines hold their last keys).</summary>
+    public float AnimationTime
+    {
+        get
+        {
+            float duration = Animation.Duration;
+            if (!Loop || duration <= 0f) return TrackTime;
+            return TrackTime % duration;
+        }
+    }
+
+    /// <summary>True once the track time has reached the duration; stays true.</summary>
+    public bool IsComplete => TrackTime >= Animation.Duration;
+
+    /// <summary>True once the entry will never be applied again (ended, cleared, or dropped from the queue).</summary>
+    public bool IsEnded { get; internal set; }
+
+    public event Action<TrackEntry>? Start;
+    public event Action<TrackEntry>? Interrupt;
+    public event Action<TrackEntry>? End;
+    public event Action<TrackEntry>? Complete;
+    public event Action<TrackEntry, SkeletonEvent>? Event;
+
+    internal bool Applied;
+    internal float LastTrackTime;
+    internal bool SetupReset;
+
+    /// <summary>Sets the mix and, for an entry queued with a delay of 0 or less, moves its start to keep that rule.</summary>
+    public void SetMixDuration(float mixDuration, float delay)
+    {
+        MixDuration = mixDuration;
+        if (delay <= 0f && Previous is not null) delay = MathF.Max(delay + Previous.TrackComplete - mixDuration, 0f);
+        Delay = delay;
+    }
+
+    /// <summary>Track time at which this entry next completes: the end of the current loop, or its duration.</summary>
+    internal float TrackComplete
+    {
+        get
+        {
+            float duration = Animation.Duration;
+            if (duration != 0f)
+            {
+                if (Loop) return duration * (1 + (int)(TrackTime / duration));
+                if (TrackTime < duration) return duration;
+            }
+            return TrackTime;
+        }
+    }
+
+    internal void Reset(int trackIndex, Animation animation, bool loop)
+    {
+        Animation = animation;
+        TrackIndex = trackIndex;
+        Loop = loop;
+        _timeScale = 1f;
+        TrackTime = 0f;
+        Delay = 0f;
+        MixDuration = 0f;
+        MixTime = 0f;
+        Alpha = 1f;
+        TrackEnd = float.PositiveInfinity;
+        Next = Previous = MixingFrom = MixingTo = null;
+        IsEnded = false;
+        Applied = false;
+        LastTrackTime = -1f;
+        SetupReset = false;
+        Start = Interrupt = End = Complete = null;
+        Event = null;
+    }
+
+    internal void RaiseStart() => Start?.Invoke(this);
+    internal void RaiseInterrupt() => Interrupt?.Invoke(this);
+    internal void RaiseEnd() => End?.Invoke(this);
+    internal void RaiseComplete() => Complete?.Invoke(this);
+    internal void RaiseEvent(SkeletonEvent e) => Event?.Invoke(this, e);
+
+    public override string ToString() => Animation.Name;
+}
