@@ -44,6 +44,9 @@ public sealed class AnimationCurve
         Array.Sort(_keys, static (a, b) => a.Time.CompareTo(b.Time));
     }
 
+    /// <summary>Changes one key's value in place, keeping its time and tangents.</summary>
+    public void SetKeyValue(int index, float value) => _keys[index] = _keys[index] with { Value = value };
+
     public float Evaluate(float time)
     {
         var keys = _keys;
