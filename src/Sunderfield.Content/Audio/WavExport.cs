@@ -38,5 +38,8 @@ public static class WavExport
         library.MusicReady.Wait();
         foreach (var name in library.ClipNames) Write(Path.Combine(folder, name.Replace(' ', '_') + ".wav"), library.Clip(name));
         foreach (var name in library.MusicNames) Write(Path.Combine(folder, name + ".wav"), library.Music(name), 60f);
+        var report = new List<string> { $"effects {library.EffectsRenderTime.TotalMilliseconds:F0} ms" };
+        foreach (var (name, time) in library.MusicRenderTimes) report.Add($"{name} {time.TotalMilliseconds:F0} ms, {library.Music(name).Length:F1} s");
+        File.WriteAllLines(Path.Combine(folder, "render-times.txt"), report);
     }
 }

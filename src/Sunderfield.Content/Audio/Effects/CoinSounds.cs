@@ -12,7 +12,7 @@ internal static class CoinSounds
     {
         var noise = new Noise(seed);
         var s = new float[Shaping.Frames(0.5f)];
-        float first = 1318.5f * MathF.Pow(2f, noise.Range(-2, 3) / 12f);
+        float first = 1318.5f * MathF.Pow(2f, noise.Range(-2, 3) / 12f) * noise.Range(0.985f, 1.015f);
         float second = first * (noise.Chance(0.5f) ? 1.3348f : 1.4983f);
         Layers.Partials(s, 0, first, Ratios, Amplitudes, [0.12f, 0.05f, 0.02f], 0.6f, 0.5f);
         Layers.Partials(s, Shaping.Frames(0.07f), second, Ratios, Amplitudes, [0.2f, 0.07f, 0.03f], 0.8f, 0.43f);

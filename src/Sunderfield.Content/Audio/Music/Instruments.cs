@@ -13,6 +13,9 @@ internal sealed class PluckedString(float gain, float pan, float send, float dam
     protected override void Render(Span<float> note, int heldFrames, float frequency, float amplitude)
     {
         Pluck.Render(note, frequency, amplitude, damping, brightness, _noise, _line);
+        // a finger, not a pick: a 2 ms onset keeps the attack from ticking
+        int onset = Math.Min(note.Length, (int)(0.002f * Rate));
+        for (int i = 0; i < onset; i++) note[i] *= i / (float)onset;
         int stop = Math.Min(note.Length, heldFrames + (int)(0.9f * Rate));
         int fade = (int)(0.3f * Rate);
         for (int i = Math.Max(0, stop - fade); i < note.Length; i++)
