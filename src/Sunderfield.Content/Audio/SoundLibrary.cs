@@ -43,21 +43,25 @@ public sealed class SoundLibrary
         foreach (var track in TrackRecipes.All) _music[track.Name] = AudioClip.Pending(track.Name, 2);
     }
 
-    /// <summary>Renders the effects now and starts the music in the background; cacheFolder null keeps no cache.</summary>
-    public static SoundLibrary Load(string? cacheFolder, int seed = 1)
+    /// <summary>
+    /// Renders the effects now and starts the music in the background; cacheFolder null keeps no
+    /// cache, and music false leaves every track pending (for runs that never play music).
+    /// </summary>
+    public static SoundLibrary Load(string? cacheFolder, int seed = 1, bool music = true)
     {
         var library = new SoundLibrary(seed);
         var cache = cacheFolder is null ? null : new MusicCache(cacheFolder);
-        library.MusicReady = Task.Run(() => library.RenderMusic(cache));
+        if (music) library.MusicReady = Task.Run(() => library.RenderMusic(cache));
         return library;
     }
 
     public int Seed { get; }
     public TimeSpan EffectsRenderTime { get; }
 
-    /// <summary>Completes when every track has its samples.</summary>
+    /// <summary>Completes when every track has its samples (at once when music was not asked for).</summary>
     public Task MusicReady { get; private set; } = Task.CompletedTask;
 
+    /// <summary>How long each track took to render or load from the cache; read it once <see cref="MusicReady"/> is done.</summary>
     public IReadOnlyDictionary<string, TimeSpan> MusicRenderTimes => _musicTimes;
     private readonly Dictionary<string, TimeSpan> _musicTimes = [];
 

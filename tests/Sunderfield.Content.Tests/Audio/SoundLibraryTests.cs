@@ -7,7 +7,7 @@ namespace Sunderfield.Content.Tests.Audio;
 
 public class SoundLibraryTests
 {
-    private static readonly Lazy<SoundLibrary> Library = new(() => SoundLibrary.Load(null));
+    private static readonly Lazy<SoundLibrary> Library = new(() => SoundLibrary.Load(null, music: false));
 
     public static TheoryData<string, int> Pools()
     {
@@ -66,8 +66,8 @@ public class SoundLibraryTests
     [Fact]
     public void RecipesGiveTheSameSamplesForTheSameSeedAndOthersForAnother()
     {
-        var again = SoundLibrary.Load(null);
-        var other = SoundLibrary.Load(null, seed: 2);
+        var again = SoundLibrary.Load(null, music: false);
+        var other = SoundLibrary.Load(null, seed: 2, music: false);
         foreach (var name in Library.Value.ClipNames)
         {
             Assert.Equal(Library.Value.Clip(name).Samples, again.Clip(name).Samples);

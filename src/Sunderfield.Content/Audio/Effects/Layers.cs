@@ -35,7 +35,7 @@ internal static class Layers
             double phase = p * 0.13;
             for (int i = 0; i < n; i++)
             {
-                s[offset + i] += Wave.Sin(phase) * env * a;
+                s[offset + i] += Wave.Sin(phase) * env * a * EndFade(i, n);
                 phase += step;
                 env *= k;
                 if (env < 1e-4f) break;
@@ -54,7 +54,7 @@ internal static class Layers
             float f = endHz + (startHz - endHz) * MathF.Exp(-t / drop);
             phase += f / Shaping.Rate;
             float attack = MathF.Min(1f, i / 40f);
-            s[offset + i] += Wave.Sin(phase) * MathF.Exp(-t / decay) * attack * amplitude;
+            s[offset + i] += Wave.Sin(phase) * MathF.Exp(-t / decay) * attack * amplitude * EndFade(i, n);
         }
     }
 
@@ -67,9 +67,12 @@ internal static class Layers
         {
             float t = i / (float)Shaping.Rate;
             float env = (i < attackFrames ? i / (float)attackFrames : 1f) * MathF.Exp(-t / decay);
-            s[offset + i] += filter.Process(noise.Next()) * env * amplitude;
+            s[offset + i] += filter.Process(noise.Next()) * env * amplitude * EndFade(i, n);
         }
     }
+
+    /// <summary>A layer cut off while still ringing would click: its last 5 ms fade out.</summary>
+    private static float EndFade(int i, int n) => MathF.Min(1f, (n - i) / 220f);
 
     private static float Smooth(float t)
     {

@@ -16,7 +16,8 @@ internal static class Pluck
         float c = (1 - fraction) / (1 + fraction);
         var line = delayScratch.AsSpan(0, length);
         var smooth = new OnePole(400f + brightness * 9000f);
-        for (int i = 0; i < length; i++) line[i] = smooth.Process(noise.Next());
+        var smoother = new OnePole(800f + brightness * 12000f);
+        for (int i = 0; i < length; i++) line[i] = smoother.Process(smooth.Process(noise.Next()));
         float mean = 0f;
         for (int i = 0; i < length; i++) mean += line[i];
         mean /= length;
