@@ -1,0 +1,51 @@
+namespace Sunderfield.Engine.Audio;
+
+/// <summary>
+/// Our software mixer: the music channel and the effects channel summed into interleaved stereo at
+/// 44100 Hz, then through a limiter so the sum never clips. Rendering allocates nothing.
+/// </summary>
+public sealed class AudioMixer
+{
+    /// <summary>Frames mixed per internal pass; longer requests are cut into passes of this size.</summary>
+    public const int PassFrames = 1024;
+
+    private readonly float[] _scratch = new float[PassFrames * 2];
+    private readonly SoftLimiter _limiter = new();
+
+    public AudioMixer()
+    {
+        Music = new MusicChannel(this);
+        Effects = new EffectsChannel(this);
+    }
+
+    public MusicChannel Music { get; }
+    public EffectsChannel Effects { get; }
+
+    /// <summary>Frames mixed so far: the mixer's clock.</summary>
+    public long FramesRendered { get; private set; }
+
+    public double SecondsRendered => FramesRendered / (double)AudioClip.SampleRate;
+
+    /// <summary>Told of every start and stop (the recording output listens here).</summary>
+    public IPlaybackObserver? Observer { get; set; }
+
+    /// <summary>Overwrites the buffer with the next frames of the mix (left, right, left, right...).</summary>
+    public void Render(Span<float> interleavedStereo)
+    {
+        if (interleavedStereo.Length % 2 != 0) throw new ArgumentException("stereo frames come in pairs", nameof(interleavedStereo));
+        interleavedStereo.Clear();
+        while (interleavedStereo.Length > 0)
+        {
+            int take = Math.Min(interleavedStereo.Length, PassFrames * 2);
+            var pass = interleavedStereo[..take];
+            Music.MixInto(pass, _scratch);
+            Effects.MixInto(pass, _scratch);
+            _limiter.Process(pass);
+            FramesRendered += take / 2;
+            interleavedStereo = interleavedStereo[take..];
+        }
+    }
+
+    internal void Report(PlaybackKind kind, string clipName, float volume, float pitch) =>
+        Observer?.OnPlayback(new PlaybackEvent(FramesRendered, kind, clipName, volume, pitch));
+}

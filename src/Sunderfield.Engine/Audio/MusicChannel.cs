@@ -1,0 +1,139 @@
+namespace Sunderfield.Engine.Audio;
+
+/// <summary>
+/// One track at a time, looping by default. The loop seam reads the first frame right after the
+/// last, so a clip made to loop plays on without a gap. A track that is stopped or replaced fades
+/// out over a few milliseconds instead of cutting off with a click.
+/// </summary>
+public sealed class MusicChannel
+{
+    /// <summary>Frames over which a stopped or replaced track fades out.</summary>
+    public const int ReleaseFrames = 256;
+
+    private readonly AudioMixer _mixer;
+    private ChannelGain _gain = new(1f);
+    private AudioClip? _clip;
+    private long _position;
+    private AudioClip? _tail;
+    private long _tailPosition;
+    private bool _tailLoop;
+    private int _tailFramesLeft;
+
+    internal MusicChannel(AudioMixer mixer) => _mixer = mixer;
+
+    public AudioClip? Clip => _clip;
+    public bool Loop { get; set; } = true;
+    public bool IsPlaying => _clip is not null;
+
+    /// <summary>The frame of the track that plays next.</summary>
+    public long Position => _position;
+
+    /// <summary>Channel volume, 0 to 1; changes glide over a few milliseconds while music sounds.</summary>
+    public float Volume
+    {
+        get => _gain.Target;
+        set
+        {
+            _gain.Target = Math.Clamp(value, 0f, 1f);
+            if (IsSilent) _gain.Snap();
+        }
+    }
+
+    /// <summary>Makes the clip the track and starts it from its first frame (also when it is already the track).</summary>
+    public void Play(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (IsSilent) _gain.Snap();
+        MoveToTail();
+        _clip = clip;
+        _position = 0;
+        _mixer.Report(PlaybackKind.Music, clip.Name, _gain.Target, 1f);
+    }
+
+    public void Stop()
+    {
+        if (_clip is null) return;
+        var name = _clip.Name;
+        MoveToTail();
+        _mixer.Report(PlaybackKind.MusicStop, name, 0f, 1f);
+    }
+
+    private void MoveToTail()
+    {
+        if (_clip is null || _clip.IsEmpty) { _clip = null; return; }
+        _tail = _clip;
+        _tailPosition = _position;
+        _tailLoop = Loop;
+        _tailFramesLeft = ReleaseFrames;
+        _clip = null;
+    }
+
+    private bool IsSilent => (_clip is null || _clip.IsEmpty) && _tail is null;
+
+    /// <summary>Adds this channel's frames into the bus.</summary>
+    internal void MixInto(Span<float> bus, Span<float> scratch)
+    {
+        int frames = bus.Length / 2;
+        if (IsSilent) { _gain.Snap(); return; }
+        var part = scratch[..bus.Length];
+        part.Clear();
+        if (_clip is not null)
+        {
+            var track = _clip;
+            if (!ReadTrack(track, ref _position, Loop, part, frames, -1)) _clip = null;
+        }
+        if (_tail is not null)
+        {
+            var tail = _tail;
+            int left = _tailFramesLeft;
+            ReadTrack(tail, ref _tailPosition, _tailLoop, part, frames, left);
+            _tailFramesLeft = Math.Max(0, left - frames);
+            if (_tailFramesLeft == 0) _tail = null;
+        }
+        for (int f = 0; f < frames; f++)
+        {
+            float g = _gain.Next();
+            bus[2 * f] += part[2 * f] * g;
+            bus[2 * f + 1] += part[2 * f + 1] * g;
+        }
+    }
+
+    /// <summary>Reads frames of a track into the part; fadeLeft ≥ 0 fades it to silence. False when a one-time track ended.</summary>
+    private static bool ReadTrack(AudioClip clip, ref long position, bool loop, Span<float> part, int frames, int fadeLeft)
+    {
+        var s = clip.Samples;
+        int channels = clip.Channels;
+        long count = s.Length / channels;
+        if (count == 0) return true;
+        long pos = position;
+        for (int f = 0; f < frames; f++)
+        {
+            if (pos >= count)
+            {
+                if (!loop) { position = pos; return false; }
+                pos = 0;
+            }
+            float fade = 1f;
+            if (fadeLeft >= 0)
+            {
+                int remaining = fadeLeft - f;
+                if (remaining <= 0) break;
+                fade = remaining / (float)ReleaseFrames;
+            }
+            if (channels == 1)
+            {
+                float v = s[pos] * fade;
+                part[2 * f] += v;
+                part[2 * f + 1] += v;
+            }
+            else
+            {
+                part[2 * f] += s[2 * pos] * fade;
+                part[2 * f + 1] += s[2 * pos + 1] * fade;
+            }
+            pos++;
+        }
+        position = pos;
+        return true;
+    }
+}
