@@ -1,19 +1,31 @@
+using Sunderfield.Content.Audio;
+using Sunderfield.Content.Pipeline;
 using Sunderfield.Content.Scenes;
 using Sunderfield.Engine;
 
 namespace Sunderfield.Content;
 
-/// <summary>Registers every scene and template of the game; call once before the first scene loads.</summary>
+/// <summary>Loads the art and sounds and registers every scene and template; call once before the first scene loads.</summary>
 public static class GameContent
 {
     public const string OpeningScene = "Game Opening A";
 
-    private static bool _registered;
+    private static readonly Lock Gate = new();
+    private static ArtLibrary? _art;
+    private static SoundLibrary? _sounds;
+
+    public static ArtLibrary Art => _art ?? throw new InvalidOperationException("content is not loaded");
+    public static SoundLibrary Sounds => _sounds ?? throw new InvalidOperationException("content is not loaded");
+    public static bool IsLoaded => _art is not null;
 
     public static void Register(ContentOptions options)
     {
-        if (_registered) return;
-        _registered = true;
-        SceneManager.Register(OpeningScene, TitleScene.Build);
+        lock (Gate)
+        {
+            if (_art is not null) return;
+            _art = ArtLibrary.Load(options);
+            _sounds = SoundLibrary.Load(options.CacheFolder);
+            SceneManager.Register(OpeningScene, TitleScene.Build);
+        }
     }
 }
