@@ -7,6 +7,10 @@ internal sealed class Condition(string source, Operand left, string? comparison,
 {
     public string Source { get; } = source;
 
+    /// <summary>The operand's value, or the comparison's outcome.</summary>
+    public object? Value(EngineHost host) =>
+        comparison is null ? left.Evaluate(host) : Evaluate(host, out _);
+
     /// <summary>Evaluates both sides; <paramref name="values"/> describes them for a failure message.</summary>
     public bool Evaluate(EngineHost host, out string values)
     {
