@@ -1,15 +1,17 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Sunderfield.Engine;
 
 namespace Sunderfield.App.Automation;
 
-/// <summary>What a run did, written as JSON with --report.</summary>
+/// <summary>What a run did, written as JSON with --report (a file for people and tools, so quotes stay readable).</summary>
 internal sealed class RunReport
 {
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };

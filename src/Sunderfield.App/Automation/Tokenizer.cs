@@ -71,7 +71,7 @@ internal static class Tokenizer
         var text = line[start..i];
         if (!real && long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long whole))
         {
-            object value = whole is >= int.MinValue and <= int.MaxValue ? (int)whole : whole;
+            object value = whole is >= int.MinValue and <= int.MaxValue ? (object)(int)whole : whole;
             return new Token(TokenKind.Integer, text, value, start, i);
         }
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && double.IsFinite(d))
