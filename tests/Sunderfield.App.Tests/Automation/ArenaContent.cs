@@ -30,7 +30,9 @@ internal static class ArenaContent
     private static void Build()
     {
         ArenaState.Reset();
-        new SceneObject("Keeper").AddComponent<ArenaKeeper>();
+        var keeper = new SceneObject("Keeper");
+        keeper.AddComponent<ArenaKeeper>();
+        keeper.AddComponent<KeeperBadge>();
         new SceneObject("Recorder").AddComponent<InputRecorder>();
         new SceneObject("Ticker").AddComponent<ArenaTicker>();
         new SceneObject("Sleeper").SetActive(false);
@@ -91,6 +93,9 @@ public sealed class ArenaKeeper : Component
     public void Say(string text) => Log.Info(text);
     public void Boom() => throw new InvalidOperationException("keeper exploded");
 }
+
+/// <summary>A second component on the keeper, to reach a sibling from a component.</summary>
+public sealed class KeeperBadge : Component;
 
 /// <summary>What the dummy saw when it woke: a spawn must place and rename it before Awake.</summary>
 public sealed class ArenaDummy : Component

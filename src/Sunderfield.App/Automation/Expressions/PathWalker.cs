@@ -45,7 +45,7 @@ internal static class PathWalker
             previous = segments[i].Prefix;
         }
         var last = segments[^1];
-        Resolve(node, last, previous, host).Set(node.IsType ? null : node.Value, value, last.Prefix);
+        Resolve(node, last, previous, host, forWrite: true).Set(node.IsType ? null : node.Value, value, last.Prefix);
         for (int i = steps.Count - 1; i >= 0; i--)
         {
             if (node.Value is null || !node.Value.GetType().IsValueType) break;
@@ -77,14 +77,14 @@ internal static class PathWalker
         return new Node(value, value?.GetType() ?? accessor.ValueType, false);
     }
 
-    private static Accessor Resolve(Node node, PathSegment segment, string previous, EngineHost host)
+    private static Accessor Resolve(Node node, PathSegment segment, string previous, EngineHost host, bool forWrite = false)
     {
         if (!node.IsType && node.Value is null) throw PathException.Missing($"{previous} is null");
         if (node.IsType && segment is IndexSegment) throw PathException.Invalid($"{previous} is a type and cannot be indexed");
         return segment switch
         {
             MemberSegment m => Member(node, m.Name, previous),
-            IndexSegment i => Index(node.Value, i.Key.Evaluate(host), previous),
+            IndexSegment i => Index(node.Value, i.Key.Evaluate(host), previous, forWrite),
             CallSegment c => Call(node, c, previous, host),
             _ => throw new InvalidOperationException(segment.GetType().Name),
         };
@@ -102,8 +102,11 @@ internal static class PathWalker
         if (node.Value is Array array && name == "Count") return new FixedAccessor(array.Length, typeof(int));
         if (node.Value is SceneObject or Component && IsComponentType(name))
             throw PathException.Missing($"{previous} has no component {name}");
-        throw PathException.Invalid($"{previous} ({ValueConvert.TypeName(node.Type)}) has no member '{name}'");
+        throw PathException.Invalid($"{Describe(node, previous)} has no member '{name}'");
     }
+
+    private static string Describe(Node node, string previous) =>
+        node.IsType ? $"type {previous}" : $"{previous} ({ValueConvert.TypeName(node.Type)})";
 
     private static MemberInfo? FindMember(Type type, string name, bool staticOnly)
     {
@@ -135,7 +138,7 @@ internal static class PathWalker
     private static bool IsComponentType(string name) =>
         TypeIndex.Find(name) is { } type && typeof(Component).IsAssignableFrom(type);
 
-    private static Accessor Index(object? owner, object? key, string previous)
+    private static Accessor Index(object? owner, object? key, string previous, bool forWrite)
     {
         if (owner is IList list)
         {
@@ -148,7 +151,7 @@ internal static class PathWalker
         {
             var keyType = ElementType(owner.GetType(), typeof(IDictionary<,>), 0);
             var converted = ValueConvert.ConvertOrThrow(key, keyType, $"{previous}[...]")!;
-            if (!dictionary.Contains(converted))
+            if (!forWrite && !dictionary.Contains(converted))
                 throw PathException.Missing($"{previous} has no key {ValueText.Format(converted)}");
             return new IndexAccessor(converted, ElementType(owner.GetType(), typeof(IDictionary<,>), 1), null);
         }
@@ -191,7 +194,7 @@ internal static class PathWalker
                 }
             }
         }
-        var what = $"{previous} ({ValueConvert.TypeName(node.Type)})";
+        var what = Describe(node, previous);
         if (!sawName) throw PathException.Invalid($"{what} has no method '{call.Name}'");
         var given = string.Join(", ", Array.ConvertAll(arguments, ValueText.Format));
         throw PathException.Invalid($"no overload of {what}.{call.Name} takes ({given})");
