@@ -21,6 +21,9 @@ internal sealed record RunOptions
           --help              show this text
         """;
 
+    private static readonly string[] ValueOptions =
+        ["--data-dir", "--seed", "--script", "--report", "--fixed-fps", "--max-seconds", "--window", "--screenshot", "--at"];
+
     public bool Help { get; init; }
     public bool Headless { get; init; }
     public string? DataDir { get; init; }
@@ -53,6 +56,7 @@ internal sealed record RunOptions
                 options = name == "--help" ? options with { Help = true } : options with { Headless = true };
                 continue;
             }
+            if (Array.IndexOf(ValueOptions, name) < 0) return Fail($"unknown option '{name}'", out error);
             if (i + 1 >= args.Count) return Fail($"{name} needs a value", out error);
             var value = args[++i];
             string? problem = null;
@@ -67,7 +71,7 @@ internal sealed record RunOptions
                 "--screenshot" => options with { ScreenshotPath = NonEmpty(value, name, ref problem) },
                 "--at" => options with { ScreenshotAt = ParseNonNegative(value, name, ref problem) },
                 "--window" => ParseWindow(options, value, ref problem),
-                _ => Unknown(options, name, ref problem),
+                _ => throw new InvalidOperationException($"{name} has no parser"),
             };
             if (problem is not null) return Fail(problem, out error);
         }
@@ -80,12 +84,6 @@ internal sealed record RunOptions
     {
         error = message;
         return false;
-    }
-
-    private static RunOptions Unknown(RunOptions options, string name, ref string? problem)
-    {
-        problem = $"unknown option '{name}'";
-        return options;
     }
 
     private static string NonEmpty(string value, string name, ref string? problem)
