@@ -21,7 +21,7 @@ internal static class GameRun
             catch (ScriptParseException e)
             {
                 foreach (var line in e.Errors) Fail(report, error, line);
-                return Finish(report, ScriptFailure.ScriptError, options, error);
+                return Finish(report, ExitStatus.Error, options, error);
             }
         }
 
@@ -53,7 +53,7 @@ internal static class GameRun
                 var hint = windowError.Contains("--headless", StringComparison.Ordinal)
                     ? "" : " (run with --headless to play without a window)";
                 Fail(report, error, $"sunderfield: cannot open a window: {windowError}{hint}");
-                status = ScriptFailure.ScriptError;
+                status = ExitStatus.Error;
             }
             else
             {
@@ -62,7 +62,7 @@ internal static class GameRun
                 if (!SceneManager.Exists(content.OpeningScene))
                 {
                     Fail(report, error, $"sunderfield: no scene is named \"{content.OpeningScene}\"");
-                    status = ScriptFailure.ScriptError;
+                    status = ExitStatus.Error;
                 }
                 else
                 {
@@ -80,7 +80,7 @@ internal static class GameRun
             Log.Exception(e, "the frame loop");
             report.Exceptions.Add(e.ToString());
             Fail(report, error, $"sunderfield: the run stopped on an exception: {e.Message}");
-            status = ScriptFailure.Crashed;
+            status = ExitStatus.Crashed;
         }
         finally
         {
@@ -99,14 +99,14 @@ internal static class GameRun
                 playerLog.Dispose();
             }
         }
-        if (status == 0 && host.CaughtExceptions > 0) status = ScriptFailure.Crashed;
+        if (status == ExitStatus.Done && host.CaughtExceptions > 0) status = ExitStatus.Crashed;
         return Finish(report, status, options, error);
     }
 
     private static int RunToEnd(FrameLoop loop)
     {
         while (loop.Next()) { }
-        return 0;
+        return ExitStatus.Done;
     }
 
     public static void Fail(RunReport report, TextWriter error, string message)

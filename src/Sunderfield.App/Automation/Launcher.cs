@@ -9,12 +9,12 @@ internal static class Launcher
         {
             error.WriteLine($"sunderfield: {problem}");
             error.Write(RunOptions.Usage);
-            return ScriptFailure.ScriptError;
+            return ExitStatus.Error;
         }
         if (options.Help)
         {
             output.Write(RunOptions.Usage);
-            return 0;
+            return ExitStatus.Done;
         }
         ScriptSource? script = null;
         if (options.ScriptPath is { } path)
@@ -23,7 +23,7 @@ internal static class Launcher
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 error.WriteLine($"sunderfield: cannot read the script '{path}': {e.Message}");
-                return ScriptFailure.ScriptError;
+                return ExitStatus.Error;
             }
         }
         return GameRun.Run(options, script, RunContent.Game, output, error).ExitStatus;

@@ -20,11 +20,11 @@ internal static class ScriptRunner
             try
             {
                 var outcome = command.Execute(context);
-                if (outcome == CommandOutcome.Quit) return 0;
+                if (outcome == CommandOutcome.Quit) return ExitStatus.Done;
                 if (outcome == CommandOutcome.Next) continue;
-                if (loop.Stopped == StopReason.QuitRequested) return 0;
+                if (loop.Stopped == StopReason.QuitRequested) return ExitStatus.Done;
                 GameRun.Fail(report, error, $"{where}: the run ended before the script did: {loop.DescribeStop()}");
-                return ScriptFailure.Failed;
+                return ExitStatus.Failed;
             }
             catch (ScriptFailure f)
             {
@@ -37,6 +37,6 @@ internal static class ScriptRunner
                 return f.Status;
             }
         }
-        return 0;
+        return ExitStatus.Done;
     }
 }

@@ -7,9 +7,9 @@ internal sealed class ClickCommand(int line, string name) : ScriptCommand(line)
     {
         var handler = ScriptClicks.Handler;
         if (handler is null)
-            throw new ScriptFailure(ScriptFailure.Failed, $"click \"{name}\": no UI is installed to find buttons in");
+            throw new ScriptFailure(ExitStatus.Failed, $"click \"{name}\": no UI is installed to find buttons in");
         if (!handler(name))
-            throw new ScriptFailure(ScriptFailure.Failed,
+            throw new ScriptFailure(ExitStatus.Failed,
                 $"click \"{name}\": no active button has that object name or label");
         return CommandOutcome.Next;
     }

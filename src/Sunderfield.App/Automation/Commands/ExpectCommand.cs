@@ -8,7 +8,7 @@ internal sealed class ExpectCommand(int line, Condition condition) : ScriptComma
     public override CommandOutcome Execute(ScriptContext context)
     {
         if (!condition.Evaluate(context.Host, out var values))
-            throw new ScriptFailure(ScriptFailure.Failed, $"expect failed: {condition.Source} ({values})");
+            throw new ScriptFailure(ExitStatus.Failed, $"expect failed: {condition.Source} ({values})");
         return CommandOutcome.Next;
     }
 }

@@ -8,7 +8,7 @@ internal sealed class LoadCommand(int line, string scene) : ScriptCommand(line)
     public override CommandOutcome Execute(ScriptContext context)
     {
         if (!SceneManager.Exists(scene))
-            throw new ScriptFailure(ScriptFailure.ScriptError, $"no scene is named \"{scene}\"");
+            throw new ScriptFailure(ExitStatus.Error, $"no scene is named \"{scene}\"");
         context.Host.LoadSceneNow(scene);
         return CommandOutcome.Next;
     }

@@ -11,7 +11,7 @@ internal sealed class SpawnCommand(int line, string template, float x, string? r
     public override CommandOutcome Execute(ScriptContext context)
     {
         var found = Templates.Get(template)
-                    ?? throw new ScriptFailure(ScriptFailure.ScriptError, $"no template is named \"{template}\"");
+                    ?? throw new ScriptFailure(ExitStatus.Error, $"no template is named \"{template}\"");
         var world = context.Host.World;
         world.BeginBuild();
         try

@@ -27,7 +27,7 @@ internal sealed class UntilCommand(int line, Condition condition, double timeout
                 values = e.Message;
             }
             if (loop.Seconds - start >= timeout - FrameLoop.Tolerance)
-                throw new ScriptFailure(ScriptFailure.Failed,
+                throw new ScriptFailure(ExitStatus.Failed,
                     $"until timed out after {timeout.ToString(CultureInfo.InvariantCulture)} s: {condition.Source} ({values})");
             if (!loop.Next()) return CommandOutcome.Stopped;
         }

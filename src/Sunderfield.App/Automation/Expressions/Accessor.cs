@@ -18,7 +18,7 @@ internal abstract class Accessor
         try { return read(); }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
-            throw new ScriptFailure(ScriptFailure.Crashed, $"{what} threw {e.InnerException.GetType().Name}: {e.InnerException.Message}",
+            throw new ScriptFailure(ExitStatus.Crashed, $"{what} threw {e.InnerException.GetType().Name}: {e.InnerException.Message}",
                 e.InnerException);
         }
     }

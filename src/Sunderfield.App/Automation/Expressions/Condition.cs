@@ -19,7 +19,7 @@ internal sealed class Condition(string source, Operand left, string? comparison,
         {
             values = $"value {ValueText.Format(l)}";
             if (l is bool b) return b;
-            throw new ScriptFailure(ScriptFailure.ScriptError,
+            throw new ScriptFailure(ExitStatus.Error,
                 $"{left.Source} is {ValueText.Format(l)}, not true or false; compare it with a value");
         }
         var r = right.Evaluate(host);

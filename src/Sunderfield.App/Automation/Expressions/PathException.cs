@@ -5,7 +5,7 @@ namespace Sunderfield.App.Automation.Expressions;
 /// spawned yet, an empty slot, a short list), which an <c>until</c> keeps waiting through.
 /// </summary>
 internal sealed class PathException(string message, bool isMissing)
-    : ScriptFailure(ScriptError, message)
+    : ScriptFailure(ExitStatus.Error, message)
 {
     public bool IsMissing { get; } = isMissing;
 

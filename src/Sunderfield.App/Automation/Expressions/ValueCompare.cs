@@ -57,7 +57,7 @@ internal static class ValueCompare
     };
 
     private static ScriptFailure Mismatch(object? left, string op, object? right) =>
-        new(ScriptFailure.ScriptError,
+        new(ExitStatus.Error,
             $"cannot compare {Describe(left)} {op} {Describe(right)}");
 
     private static string Describe(object? value) =>
