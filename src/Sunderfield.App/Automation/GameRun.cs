@@ -1,3 +1,5 @@
+using Sunderfield.App.Audio;
+using Sunderfield.Engine.Audio;
 using Sunderfield.Content;
 using Sunderfield.Engine;
 
@@ -57,8 +59,10 @@ internal static class GameRun
             }
             else
             {
+                if (presenter is not null) AudioSystem.Install(host, RaylibAudioOutput.Open());
                 float artScale = options.Headless ? 1f : options.WindowHeight / 1080f;
-                content.Register(new ContentOptions(options.Headless, artScale));
+                var cache = storage.IsAvailable ? Path.Combine(storage.Folder, "cache") : null;
+                content.Register(new ContentOptions(options.Headless, artScale, cache));
                 if (!SceneManager.Exists(content.OpeningScene))
                 {
                     Fail(report, error, $"sunderfield: no scene is named \"{content.OpeningScene}\"");
@@ -85,6 +89,7 @@ internal static class GameRun
         finally
         {
             if (started) host.Shutdown();
+            host.GetSystem<AudioSystem>()?.Dispose();
             presenter?.Dispose();
             report.Scene = host.SceneName;
             report.Frames = loop?.Frames ?? 0;

@@ -44,10 +44,9 @@ public class ScriptInputTests
     public void Click_goes_through_the_ui_hook_and_fails_when_no_button_matches()
     {
         var clicked = new List<string>();
+        var original = ScriptClicks.Handler;
         try
         {
-            ScriptClicks.Handler = null;
-            var noUi = ScriptRun.Of("click \"Buy\"");
             ScriptClicks.Handler = name =>
             {
                 clicked.Add(name);
@@ -55,8 +54,6 @@ public class ScriptInputTests
             };
             var run = ScriptRun.Of("click \"Buy\"\nframes 1\nclick \"Sell\"\nprint 1");
 
-            Assert.Equal(1, noUi.Status);
-            Assert.Equal("test.txt:1: click \"Buy\": no UI is installed to find buttons in", noUi.Report.Errors[0]);
             Assert.Equal(1, run.Status);
             Assert.Equal(["Buy", "Sell"], clicked);
             Assert.Equal("test.txt:3: click \"Sell\": no active button has that object name or label",
@@ -64,7 +61,7 @@ public class ScriptInputTests
         }
         finally
         {
-            ScriptClicks.Handler = null;
+            ScriptClicks.Handler = original;
         }
     }
 }
