@@ -62,7 +62,7 @@ public sealed class ClipAnimator : Component, IAnimatedComponent
         var state = FindState(stateName);
         if (state is null)
         {
-            Log.Error($"Animator.Play: state '{stateName}' could not be found on '{SceneObject.Name}'");
+            Log.Error($"clip animator on '{SceneObject.Name}' has no state '{stateName}'");
             return;
         }
         Current = state;

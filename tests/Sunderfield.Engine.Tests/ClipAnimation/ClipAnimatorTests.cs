@@ -91,7 +91,7 @@ public class ClipAnimatorTests
         Log.Memory.Clear();
         animator.Play("Dance");
         Assert.True(animator.IsInState("Bob"));
-        Assert.True(Log.Memory.Contains("state 'Dance' could not be found on 'Unit_Shadow'"));
+        Assert.True(Log.Memory.Contains("clip animator on 'Unit_Shadow' has no state 'Dance'"));
     }
 
     [Fact]
