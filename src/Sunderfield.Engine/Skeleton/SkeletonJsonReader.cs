@@ -53,10 +53,10 @@ internal sealed class SkeletonJsonReader(string fileName)
         foreach (var (bone, whereItem) in Items(root, "bones", "bone"))
         {
             var where = whereItem;
-            CheckFields(bone, where, "name", "parent", "x", "y", "rotation", "scaleX", "scaleY", "length");
             var name = RequiredName(bone, where);
             if (name is null) continue;
             where = $"bone '{name}'";
+            CheckFields(bone, where, "name", "parent", "x", "y", "rotation", "scaleX", "scaleY", "length");
             if (Find(_bones, name) is not null) { Error($"{where} is defined twice"); continue; }
             BoneData? parent = null;
             var parentName = String(bone, "parent", where);
@@ -82,10 +82,10 @@ internal sealed class SkeletonJsonReader(string fileName)
         foreach (var (slot, whereItem) in Items(root, "slots", "slot"))
         {
             var where = whereItem;
-            CheckFields(slot, where, "name", "bone", "attachment", "color");
             var name = RequiredName(slot, where);
             if (name is null) continue;
             where = $"slot '{name}'";
+            CheckFields(slot, where, "name", "bone", "attachment", "color");
             if (Find(_slots, name) is not null) { Error($"{where} is defined twice"); continue; }
             var boneName = String(slot, "bone", where);
             var bone = boneName is null ? null : Find(_bones, boneName);
@@ -102,10 +102,10 @@ internal sealed class SkeletonJsonReader(string fileName)
         foreach (var (skinElement, whereItem) in Items(root, "skins", "skin"))
         {
             var where = whereItem;
-            CheckFields(skinElement, where, "name", "attachments");
             var name = RequiredName(skinElement, where);
             if (name is null) continue;
             where = $"skin '{name}'";
+            CheckFields(skinElement, where, "name", "attachments");
             var skin = new Skin(name);
             if (name == Skin.DefaultName) _defaultSkin = skin;
             else if (_skins.Exists(s => s.Name == name)) { Error($"{where} is defined twice"); continue; }
@@ -113,12 +113,12 @@ internal sealed class SkeletonJsonReader(string fileName)
             foreach (var (a, atItem) in Items(skinElement, "attachments", $"{where} attachment"))
             {
                 var at = atItem;
-                CheckFields(a, at, "slot", "name", "sprite", "x", "y", "rotation", "scaleX", "scaleY", "width", "height");
                 var attachmentName = RequiredName(a, at);
                 var slotName = String(a, "slot", at);
                 var sprite = String(a, "sprite", at);
                 if (attachmentName is null) continue;
                 at = $"attachment '{attachmentName}' in {where}";
+                CheckFields(a, at, "slot", "name", "sprite", "x", "y", "rotation", "scaleX", "scaleY", "width", "height");
                 var slot = slotName is null ? null : Find(_slots, slotName);
                 if (slot is null) { Error(slotName is null ? $"{at} has no slot" : $"{at} has unknown slot '{slotName}'"); continue; }
                 if (sprite is null) { Error($"{at} has no sprite"); continue; }
@@ -139,10 +139,10 @@ internal sealed class SkeletonJsonReader(string fileName)
         foreach (var (e, whereItem) in Items(root, "events", "event"))
         {
             var where = whereItem;
-            CheckFields(e, where, "name", "int", "float", "string");
             var name = RequiredName(e, where);
             if (name is null) continue;
             where = $"event '{name}'";
+            CheckFields(e, where, "name", "int", "float", "string");
             if (_events.Exists(x => x.Name == name)) { Error($"{where} is defined twice"); continue; }
             _events.Add(new EventData(name)
             {
@@ -196,10 +196,10 @@ internal sealed class SkeletonJsonReader(string fileName)
         foreach (var (a, whereItem) in Items(root, "animations", "animation"))
         {
             var where = whereItem;
-            CheckFields(a, where, "name", "duration", "timelines");
             var name = RequiredName(a, where);
             if (name is null) continue;
             where = $"animation '{name}'";
+            CheckFields(a, where, "name", "duration", "timelines");
             if (animations.Exists(x => x.Name == name)) { Error($"{where} is defined twice"); continue; }
             int errorsBefore = _errors.Count;
             var timelines = new List<Timeline>();

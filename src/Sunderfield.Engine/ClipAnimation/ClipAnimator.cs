@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace Sunderfield.Engine.ClipAnimation;
+
+/// <summary>
+/// Plays one named <see cref="ClipState"/> at a time on its object: local position, scale and
+/// rotation, and the alpha and sprite of the object's <see cref="IClipTarget"/>. Advanced by the
+/// host after every Update, like the skeleton animators. Playing the state already playing goes on
+/// from where it is; <see cref="Play(string, float)"/> with a time restarts it.
+/// </summary>
+public sealed class ClipAnimator : Component, IAnimatedComponent
+{
+    private readonly List<ClipState> _states = [];
+    private IClipTarget? _target;
+    private bool _targetSearched;
+
+    public IReadOnlyList<ClipState> States => _states;
+
+    /// <summary>Played when the component wakes, if set.</summary>
+    public string? DefaultState { get; set; }
+
+    public float Speed { get; set; } = 1f;
+    public ClipState? Current { get; private set; }
+
+    /// <summary>Seconds since the current state started (scaled by <see cref="Speed"/>).</summary>
+    public float Time { get; private set; }
+
+    public float NormalizedTime => Current is null || Current.Duration <= 0f ? 1f : Time / Current.Duration;
+
+    /// <summary>True while the current state loops or has not reached its end.</summary>
+    public bool IsPlaying => Current is not null && (Current.Loop || Time < Current.Duration);
+
+    public ClipAnimator AddState(ClipState state)
+    {
+        if (FindState(state.Name) is not null) throw new ArgumentException($"clip animator on '{SceneObject.Name}' already has a state '{state.Name}'");
+        _states.Add(state);
+        return this;
+    }
+
+    public ClipState? FindState(string name)
+    {
+        foreach (var s in _states) if (s.Name == name) return s;
+        return null;
+    }
+
+    public bool IsInState(string name) => Current?.Name == name;
+
+    protected internal override void Awake()
+    {
+        if (DefaultState is not null) Play(DefaultState);
+    }
+
+    public void Play(string stateName)
+    {
+        if (Current?.Name == stateName) return;
+        Play(stateName, 0f);
+    }
+
+    /// <summary>Starts the state at <paramref name="normalizedTime"/> (0 = its start, 1 = its end).</summary>
+    public void Play(string stateName, float normalizedTime)
+    {
+        var state = FindState(stateName);
+        if (state is null)
+        {
+            Log.Error($"clip animator on '{SceneObject.Name}' has no state '{stateName}'");
+            return;
+        }
+        Current = state;
+        Time = normalizedTime * state.Duration;
+        Sample();
+    }
+
+    public void Advance(float deltaTime)
+    {
+        if (Current is null) return;
+        Time += deltaTime * Speed;
+        Sample();
+    }
+
+    private void Sample()
+    {
+        var state = Current!;
+        float t = state.LocalTime(Time);
+        var transform = Transform;
+        var position = transform.LocalPosition;
+        var scale = transform.LocalScale;
+        var curves = state.Curves;
+        for (int i = 0; i < curves.Count; i++)
+        {
+            float v = curves[i].Curve.Evaluate(t);
+            switch (curves[i].Property)
+            {
+                case ClipProperty.PositionX: position.X = v; break;
+                case ClipProperty.PositionY: position.Y = v; break;
+                case ClipProperty.ScaleX: scale.X = v; break;
+                case ClipProperty.ScaleY: scale.Y = v; break;
+                case ClipProperty.Rotation: transform.LocalRotation = v; break;
+                case ClipProperty.Alpha: if (Target is { } target) target.Alpha = v; break;
+            }
+        }
+        transform.LocalPosition = position;
+        transform.LocalScale = scale;
+        var sprites = state.Sprites;
+        if (sprites.Count == 0 || Target is not { } pictured) return;
+        int shown = -1;
+        for (int i = 0; i < sprites.Count && sprites[i].Time <= t; i++) shown = i;
+        if (shown >= 0) pictured.Sprite = sprites[shown].Sprite;
+    }
+
+    private IClipTarget? Target
+    {
+        get
+        {
+            if (!_targetSearched || _target is Component { IsAlive: false })
+            {
+                _target = GetComponent<IClipTarget>();
+                _targetSearched = _target is not null;
+            }
+            return _target;
+        }
+    }
+}
