@@ -1,11 +1,57 @@
+using Raylib_cs;
+
 namespace Sunderfield.App;
 
+/// <summary>Opens the one game window a process can have.</summary>
 internal static class WindowPresenter
 {
+    public const int MinimumWidth = 640;
+    public const int MinimumHeight = 360;
+
+    private static bool _open;
+
     /// <summary>Opens the game window; null with a one-line reason when no display can be opened.</summary>
     public static IPresenter? Open(int width, int height, out string error)
     {
-        error = "the window backend is not built yet";
-        return null;
+        if (_open)
+        {
+            error = "the game window is already open";
+            return null;
+        }
+        var problem = DisplayCheck.Problem();
+        if (problem is not null)
+        {
+            error = problem;
+            return null;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Math.Max(MinimumWidth, width), Math.Max(MinimumHeight, height), "Sunderfield");
+        if (!Raylib.IsWindowReady())
+        {
+            error = "the window could not be opened (it needs OpenGL 3.3): run with --headless";
+            return null;
+        }
+        _open = true;
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        // The game uses Escape itself; only the window's close button ends the run.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var fonts = FontAtlases.Load(out error);
+        if (fonts is null)
+        {
+            Close();
+            return null;
+        }
+        error = "";
+        return new RaylibPresenter(fonts);
+    }
+
+    internal static void Close()
+    {
+        if (!_open) return;
+        Raylib.CloseWindow();
+        _open = false;
     }
 }

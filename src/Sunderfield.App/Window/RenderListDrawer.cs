@@ -1,0 +1,129 @@
+using System.Numerics;
+using Raylib_cs;
+using Sunderfield.Engine;
+using Color = Sunderfield.Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Sunderfield.App;
+
+/// <summary>
+/// Draws a render list into the window: black bars, the camera background over the reference
+/// area, the world list through the camera (filling the window), then the screen list in the
+/// letterboxed reference area. Blend and clip changes flush raylib's batch, so they are only
+/// made when an item's differ from the one before.
+/// </summary>
+internal sealed class RenderListDrawer(SpriteTextures textures, TextDrawer text)
+{
+    private static readonly Vector4 NoClip = new(-1);
+
+    private bool _additive;
+    private Vector4 _clip = NoClip;
+
+    public void Draw(RenderList list, in ViewMapping view)
+    {
+        Rlgl.DisableBackfaceCulling();
+        Raylib.ClearBackground(RColor.Black);
+        uint white = Rlgl.GetTextureIdDefault();
+        var area = view.ReferenceArea;
+        var background = RaylibColor.From(list.Background);
+        QuadEmitter.Rect(white, Matrix3x2.Identity, area.X, area.Y, area.X + area.Z, area.Y + area.W, 0, 0, 1, 1, background, background);
+
+        DrawItems(list.World.Items, view.WorldListMatrix(list.CameraPosition, list.OrthographicSize), yUp: true);
+        ResetState();
+        DrawItems(list.Screen.Items, view.ScreenListMatrix, yUp: false);
+        ResetState();
+    }
+
+    private void DrawItems(ReadOnlySpan<DrawItem> items, in Matrix3x2 listMatrix, bool yUp)
+    {
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            SetBlend(item.Additive);
+            SetClip(item.ClipRect, listMatrix);
+            switch (item.Kind)
+            {
+                case DrawKind.Sprite: DrawSprite(item, listMatrix, yUp); break;
+                case DrawKind.Quad: DrawRect(item, listMatrix, item.Color, item.Color); break;
+                case DrawKind.Gradient:
+                    // Color is the bottom edge and Color2 the top; the top is +y in the world, -y on screen.
+                    if (yUp) DrawRect(item, listMatrix, item.Color, item.Color2);
+                    else DrawRect(item, listMatrix, item.Color2, item.Color);
+                    break;
+                case DrawKind.Line: DrawLine(item, listMatrix); break;
+                case DrawKind.Text: text.Draw(item, listMatrix, yUp); break;
+            }
+        }
+    }
+
+    private static void DrawRect(in DrawItem item, in Matrix3x2 listMatrix, Color atY0, Color atY1)
+    {
+        var m = item.Transform * listMatrix;
+        float x0 = -item.Pivot.X * item.Size.X, y0 = -item.Pivot.Y * item.Size.Y;
+        QuadEmitter.Rect(Rlgl.GetTextureIdDefault(), m, x0, y0, x0 + item.Size.X, y0 + item.Size.Y, 0, 0, 1, 1,
+            RaylibColor.From(atY0), RaylibColor.From(atY1));
+    }
+
+    private void DrawSprite(in DrawItem item, in Matrix3x2 listMatrix, bool yUp)
+    {
+        var m = item.Transform * listMatrix;
+        float x0 = -item.Pivot.X * item.Size.X, y0 = -item.Pivot.Y * item.Size.Y;
+        float x1 = x0 + item.Size.X, y1 = y0 + item.Size.Y;
+        var color = RaylibColor.From(item.Color);
+        int handle = item.Sprite?.TextureHandle ?? -1;
+        if (!textures.TryGet(handle, out var texture))
+        {
+            QuadEmitter.Rect(texture.Id, m, x0, y0, x1, y1, 0, 0, 2, 2, color, color);
+            return;
+        }
+        var uv = item.Sprite!.Uv;
+        // Uv is (left, top, right, bottom) of the page, whose rows run from the top.
+        if (yUp) QuadEmitter.Rect(texture.Id, m, x0, y0, x1, y1, uv.X, uv.W, uv.Z, uv.Y, color, color);
+        else QuadEmitter.Rect(texture.Id, m, x0, y0, x1, y1, uv.X, uv.Y, uv.Z, uv.W, color, color);
+    }
+
+    private static void DrawLine(in DrawItem item, in Matrix3x2 listMatrix)
+    {
+        var m = item.Transform * listMatrix;
+        var from = Vector2.Transform(item.From, m);
+        var to = Vector2.Transform(item.To, m);
+        var along = to - from;
+        float length = along.Length();
+        if (length < 1e-4f) return;
+        // At least a pixel wide, so thin lines never vanish on a small window.
+        float half = Math.Max(0.5f, item.Thickness * MathF.Sqrt(MathF.Abs(m.GetDeterminant())) / 2f);
+        var normal = new Vector2(-along.Y, along.X) / length * half;
+        QuadEmitter.Corners(Rlgl.GetTextureIdDefault(), from + normal, from - normal, to - normal, to + normal, RaylibColor.From(item.Color));
+    }
+
+    private void SetBlend(bool additive)
+    {
+        if (additive == _additive) return;
+        if (additive) Raylib.BeginBlendMode(BlendMode.Additive);
+        else Raylib.EndBlendMode();
+        _additive = additive;
+    }
+
+    private void SetClip(Vector4 clipRect, in Matrix3x2 listMatrix)
+    {
+        var clip = NoClip;
+        if (clipRect.Z > 0f)
+        {
+            var a = Vector2.Transform(new Vector2(clipRect.X, clipRect.Y), listMatrix);
+            var b = Vector2.Transform(new Vector2(clipRect.X + clipRect.Z, clipRect.Y + clipRect.W), listMatrix);
+            var min = Vector2.Min(a, b);
+            var max = Vector2.Max(a, b);
+            clip = new Vector4(MathF.Round(min.X), MathF.Round(min.Y), MathF.Round(max.X - min.X), MathF.Round(max.Y - min.Y));
+        }
+        if (clip == _clip) return;
+        if (_clip != NoClip) Raylib.EndScissorMode();
+        if (clip != NoClip) Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Z, (int)clip.W);
+        _clip = clip;
+    }
+
+    private void ResetState()
+    {
+        SetBlend(false);
+        SetClip(Vector4.Zero, Matrix3x2.Identity);
+    }
+}

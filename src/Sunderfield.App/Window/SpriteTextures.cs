@@ -1,0 +1,65 @@
+using Raylib_cs;
+using Sunderfield.Engine;
+
+namespace Sunderfield.App;
+
+/// <summary>GPU copies of the engine's atlas pages, uploaded as they appear, and the missing-art checkerboard.</summary>
+internal sealed class SpriteTextures : IDisposable
+{
+    private readonly List<Texture2D> _pages = [];
+
+    public SpriteTextures()
+    {
+        var image = Raylib.GenImageChecked(2, 2, 1, 1, Raylib_cs.Color.Magenta, Raylib_cs.Color.Black);
+        Placeholder = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(Placeholder, TextureFilter.Point);
+        Raylib.SetTextureWrap(Placeholder, TextureWrap.Repeat);
+    }
+
+    public Texture2D Placeholder { get; }
+
+    /// <summary>The texture of page <paramref name="handle"/>; false when the page does not exist.</summary>
+    public bool TryGet(int handle, out Texture2D texture)
+    {
+        if (handle >= 0 && handle < _pages.Count)
+        {
+            texture = _pages[handle];
+            return true;
+        }
+        texture = Placeholder;
+        return false;
+    }
+
+    /// <summary>Uploads the pages made since the last call.</summary>
+    public void Sync()
+    {
+        int count = TexturePages.Count;
+        while (_pages.Count < count) _pages.Add(Upload(TexturePages.Get(_pages.Count)));
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _pages) Raylib.UnloadTexture(t);
+        _pages.Clear();
+        Raylib.UnloadTexture(Placeholder);
+    }
+
+    private static unsafe Texture2D Upload(TexturePage page)
+    {
+        Texture2D texture;
+        fixed (byte* pixels = page.Rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels, Width = page.Width, Height = page.Height, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Sunderfield.App.Tests;
+
+/// <summary>
+/// A display for window tests: the one in DISPLAY, or a virtual screen (Xvfb, 1920 x 1080) this
+/// test run starts on a free display number and stops when the run ends.
+/// </summary>
+internal static class TestDisplay
+{
+    private static readonly Lazy<string?> Started = new(Start);
+    private static Process? _server;
+
+    /// <summary>Why no display can be had here, or null.</summary>
+    public static string? Unavailable =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || XvfbPath() is not null
+            ? null
+            : "no DISPLAY and no Xvfb on PATH";
+
+    /// <summary>Makes sure DISPLAY names a live display; throws when none could be started.</summary>
+    public static void Ensure()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        if (Started.Value is null) throw new InvalidOperationException("no display could be started for the window tests");
+    }
+
+    private static string? Start()
+    {
+        var current = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(current)) return current;
+        var xvfb = XvfbPath();
+        if (xvfb is null) return null;
+        for (int n = 87; n < 200; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var server = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1920x1080x24 -nolisten tcp -noreset")
+            {
+                RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+            });
+            if (server is null) continue;
+            server.ErrorDataReceived += (_, _) => { };
+            server.BeginErrorReadLine();
+            server.BeginOutputReadLine();
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (!server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && DateTime.UtcNow < deadline) Thread.Sleep(50);
+            if (server.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                if (!server.HasExited) server.Kill();
+                server.Dispose();
+                continue;
+            }
+            _server = server;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+            var display = $":{n}";
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            // The window library reads the native environment, which the line above does not change.
+            _ = setenv("DISPLAY", display, 1);
+            return display;
+        }
+        return null;
+    }
+
+    private static void Stop()
+    {
+        if (_server is { HasExited: false }) _server.Kill();
+        _server?.Dispose();
+    }
+
+    private static string? XvfbPath()
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, "Xvfb");
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    [DllImport("libc", CharSet = CharSet.Ansi)]
+    private static extern int setenv(string name, string value, int overwrite);
+}
+
+/// <summary>A test that needs a window; skipped where no display can be had.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (TestDisplay.Unavailable is { } reason) Skip = reason;
+    }
+}
+
+/// <summary>A window test table; skipped where no display can be had.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (TestDisplay.Unavailable is { } reason) Skip = reason;
+    }
+}
+
+/// <summary>A process has one window at a time, so window tests never run in parallel.</summary>
+[CollectionDefinition("Window", DisableParallelization = true)]
+public sealed class WindowCollection;
