@@ -41,8 +41,7 @@ public sealed class TemplatePool
         return pool;
     }
 
-    /// <summary>The template's own position, rotation and scale, as its copies start.</summary>
-    public Vector2 AuthoredPosition => _position;
+    /// <summary>The template's own scale, as its copies start (known after the first take).</summary>
     public Vector2 AuthoredScale => _scale;
 
     /// <summary>An active copy under <paramref name="parent"/> at the template's own local pose, at rest.</summary>

@@ -2,11 +2,14 @@ using System.Numerics;
 using SpineControllerVersion;
 using Sunderfield.Engine;
 using Sunderfield.Engine.Physics;
+using Sunderfield.Engine.Skeleton;
 
 public partial class UnitController
 {
     /// <summary>How far right of the player a boss death opens the level's end.</summary>
     public const float LevelEndOffset = 7.7f;
+
+    private List<IDeathDrop>? _deathDrops;
 
     /// <summary>
     /// A fatal blow turns the unit into a corpse: it faces the attacker, plays a death for the hit
@@ -66,7 +69,7 @@ public partial class UnitController
         isAnimationStarted = true;
 
         var death = PickDeath(attack.attackRegion);
-        Sunderfield.Engine.Skeleton.TrackEntry? entry = null;
+        TrackEntry? entry = null;
         if (death is not null && spineSkeletonAnimation is not null)
         {
             entry = spineSkeletonAnimation.SetAnimation(BodyTrack, death.Name, false);
@@ -91,8 +94,6 @@ public partial class UnitController
         for (int i = 0; i < _deathDrops.Count; i++) _deathDrops[i].DroppedBy(unit);
         _deathDrops.Clear();
     }
-
-    private List<IDeathDrop>? _deathDrops;
 
     /// <summary>Moves the right wall's first child 7.7 units right of the player and activates it: the level can now be left.</summary>
     protected void OpenLevelEnd()
