@@ -35,4 +35,26 @@ public class AIFightTests
         Assert.Equal(MoveDirection.waiting, c.direction);
         Assert.Equal("Idle", AIFixture.Playing(c));
     }
+
+    [Fact]
+    public void With_no_pause_after_attacks_every_attack_still_plays_to_its_hit()
+    {
+        using var game = new AIFixture(seed: 4);
+        var player = game.Player(0, health: 100000, staggers: false);
+        var c = game.Enemy(2.2f, AIFixture.Levels(attackChance: 100f, afterAttack: 0f));
+        game.Step();
+        int started = 0, hits = 0, health = player.Health;
+        Sunderfield.Engine.Skeleton.TrackEntry? last = null;
+        for (int i = 0; i < 6 / AIFixture.Frame; i++)
+        {
+            game.Step();
+            var entry = c.spineSkeletonAnimation!.GetCurrent(UnitController.BodyTrack);
+            if (entry != last && entry is not null && entry.Animation.Name is "Slash" or "Lunge") started++;
+            last = entry;
+            if (player.Health < health) hits++;
+            health = player.Health;
+        }
+        Assert.True(started >= 6, $"{started} attacks");
+        Assert.InRange(hits, started - 1, started);
+    }
 }

@@ -106,9 +106,10 @@ public sealed class AIFixture : IDisposable
         });
 
     /// <summary>A passive player that never acts on its own; the game manager knows it as the player.</summary>
-    public Unit Player(float x, int health = 100, float speed = 3f)
+    public Unit Player(float x, int health = 100, float speed = 3f, bool staggers = true)
     {
-        var player = Build<UnitController>(GameManager.PLAYER_TAG, x, health, 20, speed, null, null).unit!;
+        var player = Build<UnitController>(GameManager.PLAYER_TAG, x, health, 20, speed,
+            staggers ? null : set => set.Hurt = null, null).unit!;
         Manager.Player = player;
         return player;
     }
