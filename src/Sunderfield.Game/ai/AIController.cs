@@ -40,6 +40,7 @@ public partial class AIController : UnitController
     /// <summary>Builds the level table, then applies the authored level so a hand-placed unit can decide too.</summary>
     protected override void Awake()
     {
+        base.Awake();
         aiVariables.Clear();
         var list = aiAgressivenessLevel?.aiVariableList;
         if (list is not null)
