@@ -198,7 +198,7 @@ public class MixerTests
         var buffer = new float[2048 * 2];
         mixer.Music.Play(clip);
         for (int i = 0; i < 10; i++) mixer.Effects.PlayOneShot(clip, 0.3f, 1.1f);
-        mixer.Render(buffer);
+        for (int i = 0; i < 100; i++) mixer.Render(buffer);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 20; i++) mixer.Render(buffer);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());

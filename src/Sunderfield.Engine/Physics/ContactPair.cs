@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Sunderfield.Engine.Physics;
+
+/// <summary>
+/// Two colliders that touched (or overlapped, for triggers) at the end of a step. A is the collider
+/// with the lower serial, so a pair's key and the delivery order do not depend on discovery order.
+/// </summary>
+internal struct ContactPair
+{
+    public long Key;
+    public BoxCollider2D A, B;
+    public Rigidbody2D? BodyA, BodyB;
+    public bool IsTrigger;
+    public Vector2 Point;
+    public Vector2 NormalAToB;
+    public Vector2 VelocityA, VelocityB;
+
+    public static long KeyOf(BoxCollider2D a, BoxCollider2D b) => ((long)a.Serial << 32) | (uint)b.Serial;
+
+    public readonly bool Involves(BoxCollider2D c) => A == c || B == c;
+}
+
+internal sealed class ContactPairOrder : IComparer<ContactPair>
+{
+    public static readonly ContactPairOrder Instance = new();
+
+    public int Compare(ContactPair x, ContactPair y) => x.Key.CompareTo(y.Key);
+}
+
+internal enum PairEventKind
+{
+    Enter,
+    Stay,
+    Exit,
+}
