@@ -23,7 +23,7 @@ public static class ControlsPanel
         GalleryUI.Section(panel, "States", new Vector2(32f, 96f), 300f);
         StateSample(panel, "Normal", 0, 0, SelectionState.Normal, click);
         StateSample(panel, "Hover", 1, 0, SelectionState.Highlighted, click);
-        StateSample(panel, "Pressed", 2, 0, SelectionState.Pressed, click);
+        var pressed = StateSample(panel, "Pressed", 2, 0, SelectionState.Pressed, click);
         var selected = StateSample(panel, "Selected", 0, 1, SelectionState.Selected, click);
         StateSample(panel, "Disabled", 1, 1, SelectionState.Normal, click).Interactable = false;
         // Keys and pads find a selection waiting, so the gallery is usable without a mouse.
@@ -31,11 +31,15 @@ public static class ControlsPanel
 
         GalleryUI.Section(panel, "Volume", new Vector2(32f, 288f), 300f);
         var volume = panel.SceneObject.AddComponent<GalleryVolume>();
-        volume.MusicBars = VolumeRow(panel, "Music", 330f, () => volume.ChangeMusic(-1), () => volume.ChangeMusic(1), out var musicValue);
-        volume.MusicValue = musicValue;
-        volume.EffectsBars = VolumeRow(panel, "Effects", 400f, () => volume.ChangeEffects(-1), () => volume.ChangeEffects(1),
-            out var effectsValue);
-        volume.EffectsValue = effectsValue;
+        var music = VolumeRow(panel, "Music", 330f, () => volume.ChangeMusic(-1), () => volume.ChangeMusic(1));
+        var effects = VolumeRow(panel, "Effects", 400f, () => volume.ChangeEffects(-1), () => volume.ChangeEffects(1));
+        (volume.MusicBars, volume.MusicValue) = (music.Bars, music.Value);
+        (volume.EffectsBars, volume.EffectsValue) = (effects.Bars, effects.Value);
+        // The bars leave a gap the nearest-neighbour search would jump across to the state buttons.
+        Link(music.Down, up: selected, right: music.Up, down: effects.Down);
+        Link(music.Up, up: pressed, left: music.Down, down: effects.Up);
+        Link(effects.Down, up: music.Down, right: effects.Up);
+        Link(effects.Up, up: music.Up, left: effects.Down);
         return volume;
     }
 
@@ -43,11 +47,20 @@ public static class ControlsPanel
         GalleryUI.Button(panel, label + " Sample", label,
             new Vector2(32f + column * (StateButton.X + 12f), 136f + row * (StateButton.Y + 12f)), StateButton, onClick, look);
 
-    private static Image[] VolumeRow(Image panel, string name, float y, Action down, Action up, out Text value)
+    private readonly record struct Row(Button Down, Button Up, Image[] Bars, Text Value);
+
+    private static void Link(Selectable from, Selectable? up = null, Selectable? down = null, Selectable? left = null,
+        Selectable? right = null)
+    {
+        from.Navigation = NavigationMode.Explicit;
+        (from.SelectOnUp, from.SelectOnDown, from.SelectOnLeft, from.SelectOnRight) = (up, down, left, right);
+    }
+
+    private static Row VolumeRow(Image panel, string name, float y, Action down, Action up)
     {
         UIBuilder.Label(panel, name + " Label", name, UIBuilder.TopLeft, new Vector2(32f, y), new Vector2(120f, StepButton.Y),
             GalleryUI.ButtonFontSize, FontFace.Body, BoxAlignment.MiddleLeft);
-        GalleryUI.Button(panel, name + "Down", "-", new Vector2(156f, y), StepButton, down);
+        var lower = GalleryUI.Button(panel, name + "Down", "–", new Vector2(156f, y), StepButton, down);
         var bars = new Image[GalleryVolume.MaxStep];
         float x = 156f + StepButton.X + 14f;
         for (int i = 0; i < bars.Length; i++)
@@ -59,10 +72,10 @@ public static class ControlsPanel
             bars[i].RaycastTarget = false;
         }
         float plusX = x + bars.Length * (Bar.X + BarGap) + 8f;
-        GalleryUI.Button(panel, name + "Up", "+", new Vector2(plusX, y), StepButton, up);
-        value = UIBuilder.Label(panel, name + " Value", "", UIBuilder.TopLeft, new Vector2(plusX + StepButton.X + 8f, y),
+        var raise = GalleryUI.Button(panel, name + "Up", "+", new Vector2(plusX, y), StepButton, up);
+        var value = UIBuilder.Label(panel, name + " Value", "", UIBuilder.TopLeft, new Vector2(plusX + StepButton.X + 8f, y),
             new Vector2(Size.X - 32f - plusX - StepButton.X - 8f, StepButton.Y), GalleryUI.ButtonFontSize, FontFace.Body,
             BoxAlignment.MiddleRight);
-        return bars;
+        return new Row(lower, raise, bars, value);
     }
 }

@@ -6,10 +6,10 @@ namespace Sunderfield.Content.Scenes;
 /// <summary>Draws a wooden crate of <see cref="Size"/> world units at its object's pose: a dark frame, planks and a cross brace.</summary>
 public sealed class CrateLook : Component, IRenderable
 {
-    private static readonly Color Outline = Color.FromHex("#1a100c");
-    private static readonly Color Wood = Color.FromHex("#7a4a2a");
-    private static readonly Color WoodLight = Color.FromHex("#9a6438");
-    private static readonly Color Brace = Color.FromHex("#4e2e1a");
+    private static readonly Color Outline = Color.FromHex("#0e0908");
+    private static readonly Color Wood = Color.FromHex("#3f2c22");
+    private static readonly Color WoodLight = Color.FromHex("#573d2c");
+    private static readonly Color Brace = Color.FromHex("#24170f");
     private static readonly Color Rim = Color.FromHex("#d9b46a");
 
     public Vector2 Size { get; set; } = new(0.66f);
@@ -27,8 +27,8 @@ public sealed class CrateLook : Component, IRenderable
         Line(list, m, new Vector2(-half.X + frame, -half.Y + frame), new Vector2(half.X - frame, half.Y - frame), 0.09f, Brace, 3);
         FrameBars(list, m, half, frame);
         // The rim light sits on the sky side, like the soldiers'.
-        Line(list, m, new Vector2(-half.X + 0.03f, half.Y - 0.03f), new Vector2(half.X - 0.03f, half.Y - 0.03f), 0.025f, Rim.WithAlpha(0.55f), 5);
-        Line(list, m, new Vector2(-half.X + 0.03f, half.Y - 0.03f), new Vector2(-half.X + 0.03f, -half.Y + 0.03f), 0.025f, Rim.WithAlpha(0.35f), 5);
+        Line(list, m, new Vector2(-half.X + 0.03f, half.Y - 0.03f), new Vector2(half.X - 0.03f, half.Y - 0.03f), 0.025f, Rim.WithAlpha(0.7f), 5);
+        Line(list, m, new Vector2(-half.X + 0.03f, half.Y - 0.03f), new Vector2(-half.X + 0.03f, -half.Y + 0.03f), 0.025f, Rim.WithAlpha(0.45f), 5);
     }
 
     private void FrameBars(RenderList list, in Matrix3x2 m, Vector2 half, float frame)

@@ -10,8 +10,8 @@ namespace Sunderfield.Content.Scenes;
 /// </summary>
 public sealed class GalleryWalker : Component
 {
-    public float MinX { get; set; } = -1.6f;
-    public float MaxX { get; set; } = 1.6f;
+    public float MinX { get; set; } = -1.0f;
+    public float MaxX { get; set; } = 0.8f;
     public float Speed { get; set; } = 1.0f;
     public float Stride { get; set; } = 1.25f;
     public float PauseSeconds { get; set; } = 1.2f;

@@ -42,17 +42,21 @@ public sealed class TriggerZoneLamp : Component, IRenderable, ITriggerEnter2D, I
     {
         var p = Transform.Position;
         float w = Size.X, h = Size.Y;
-        var beam = Color.Lerp(Dark.WithAlpha(0.10f), Lit.WithAlpha(0.42f), _glow);
-        list.World.Add(new DrawItem
-        {
-            Kind = DrawKind.Gradient, Transform = Matrix3x2.CreateTranslation(p), Size = new Vector2(w, h), Pivot = new Vector2(0.5f, 0f),
-            Color = beam, Color2 = beam.WithAlpha(0f), Order = -2, Additive = _glow > 0.01f,
-        });
+        // A wide soft beam and a narrow core; added light, so it warms the crate inside too.
+        Beam(list, p, new Vector2(w, h * 1.5f), Color.Lerp(Dark.WithAlpha(0.08f), Lit.WithAlpha(0.38f), _glow));
+        Beam(list, p, new Vector2(w * 0.55f, h), Color.Lerp(Dark.WithAlpha(0.05f), Lit.WithAlpha(0.5f), _glow));
         var strip = Color.Lerp(Dark.WithAlpha(0.5f), Lit, _glow);
         list.AddQuad(p + new Vector2(0f, 0.02f), new Vector2(w, 0.05f), strip, 0, -1);
         Post(list, p + new Vector2(-w * 0.5f - 0.05f, 0f), strip);
         Post(list, p + new Vector2(w * 0.5f + 0.05f, 0f), strip);
     }
+
+    private void Beam(RenderList list, Vector2 foot, Vector2 size, Color color) =>
+        list.World.Add(new DrawItem
+        {
+            Kind = DrawKind.Gradient, Transform = Matrix3x2.CreateTranslation(foot), Size = size, Pivot = new Vector2(0.5f, 0f),
+            Color = color, Color2 = color.WithAlpha(0f), Order = 60, Additive = _glow > 0.01f,
+        });
 
     private static void Post(RenderList list, Vector2 foot, Color lamp)
     {
