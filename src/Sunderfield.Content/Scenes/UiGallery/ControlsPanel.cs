@@ -76,6 +76,9 @@ public static class ControlsPanel
         var value = UIBuilder.Label(panel, name + " Value", "", UIBuilder.TopLeft, new Vector2(plusX + StepButton.X + 8f, y),
             new Vector2(Size.X - 32f - plusX - StepButton.X - 8f, StepButton.Y), GalleryUI.ButtonFontSize, FontFace.Body,
             BoxAlignment.MiddleRight);
+        // The signs are small glyphs; a larger size makes them read as the row's controls.
+        lower.GetComponentInChildren<Text>()!.FontSize = 36f;
+        raise.GetComponentInChildren<Text>()!.FontSize = 36f;
         return new Row(lower, raise, bars, value);
     }
 }

@@ -42,9 +42,13 @@ public sealed class TriggerZoneLamp : Component, IRenderable, ITriggerEnter2D, I
     {
         var p = Transform.Position;
         float w = Size.X, h = Size.Y;
-        // A wide soft beam and a narrow core; added light, so it warms the crate inside too.
-        Beam(list, p, new Vector2(w, h * 1.5f), Color.Lerp(Dark.WithAlpha(0.08f), Lit.WithAlpha(0.38f), _glow));
-        Beam(list, p, new Vector2(w * 0.55f, h), Color.Lerp(Dark.WithAlpha(0.05f), Lit.WithAlpha(0.5f), _glow));
+        // Three nested beams of added light read as a soft glow, and warm the crate inside too.
+        for (int i = 0; i < 3; i++)
+        {
+            float share = 1f - i * 0.3f;
+            var color = Color.Lerp(Dark.WithAlpha(0.04f), Lit.WithAlpha(0.14f + i * 0.08f), _glow);
+            Beam(list, p, new Vector2(w * share, h * (0.8f + share * 0.6f)), color);
+        }
         var strip = Color.Lerp(Dark.WithAlpha(0.5f), Lit, _glow);
         list.AddQuad(p + new Vector2(0f, 0.02f), new Vector2(w, 0.05f), strip, 0, -1);
         Post(list, p + new Vector2(-w * 0.5f - 0.05f, 0f), strip);
