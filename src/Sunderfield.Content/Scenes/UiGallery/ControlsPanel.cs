@@ -47,6 +47,27 @@ public static class ControlsPanel
         GalleryUI.Button(panel, label + " Sample", label,
             new Vector2(32f + column * (StateButton.X + 12f), 136f + row * (StateButton.Y + 12f)), StateButton, onClick, look);
 
+    /// <summary>
+    /// A bare chevron tinted by state: a framed button this small would squeeze its nine-slice middle
+    /// to a few pixels, which the texture filter smears.
+    /// </summary>
+    private static Button StepArrow(Image panel, string name, string icon, Vector2 position, Action onClick)
+    {
+        var button = UIBuilder.Button(panel, name, "", UIBuilder.TopLeft, position, StepButton, onClick);
+        var face = (Image)button.TargetGraphic!;
+        face.Sprite = GameContent.Art.GetSprite(icon);
+        face.OutlineWidth = 0f;
+        button.Colors = ArrowColors;
+        return button;
+    }
+
+    private static readonly ColorBlock ArrowColors = new(
+        Color.FromHex("#cfc3adff"),
+        Color.FromHex("#fff3c8ff"),
+        Color.FromHex("#8a6a3aff"),
+        Color.FromHex("#f2d27aff"),
+        Color.FromHex("#cfc3ad55"));
+
     private readonly record struct Row(Button Down, Button Up, Image[] Bars, Text Value);
 
     private static void Link(Selectable from, Selectable? up = null, Selectable? down = null, Selectable? left = null,
@@ -60,7 +81,7 @@ public static class ControlsPanel
     {
         UIBuilder.Label(panel, name + " Label", name, UIBuilder.TopLeft, new Vector2(32f, y), new Vector2(120f, StepButton.Y),
             GalleryUI.ButtonFontSize, FontFace.Body, BoxAlignment.MiddleLeft);
-        var lower = GalleryUI.Button(panel, name + "Down", "–", new Vector2(156f, y), StepButton, down);
+        var lower = StepArrow(panel, name + "Down", "ui/icon_arrow_left", new Vector2(156f, y), down);
         var bars = new Image[GalleryVolume.MaxStep];
         float x = 156f + StepButton.X + 14f;
         for (int i = 0; i < bars.Length; i++)
@@ -72,13 +93,10 @@ public static class ControlsPanel
             bars[i].RaycastTarget = false;
         }
         float plusX = x + bars.Length * (Bar.X + BarGap) + 8f;
-        var raise = GalleryUI.Button(panel, name + "Up", "+", new Vector2(plusX, y), StepButton, up);
+        var raise = StepArrow(panel, name + "Up", "ui/icon_arrow_right", new Vector2(plusX, y), up);
         var value = UIBuilder.Label(panel, name + " Value", "", UIBuilder.TopLeft, new Vector2(plusX + StepButton.X + 8f, y),
             new Vector2(Size.X - 32f - plusX - StepButton.X - 8f, StepButton.Y), GalleryUI.ButtonFontSize, FontFace.Body,
             BoxAlignment.MiddleRight);
-        // The signs are small glyphs; a larger size makes them read as the row's controls.
-        lower.GetComponentInChildren<Text>()!.FontSize = 36f;
-        raise.GetComponentInChildren<Text>()!.FontSize = 36f;
         return new Row(lower, raise, bars, value);
     }
 }
