@@ -29,6 +29,7 @@ public static class GameContent
                 _art = ArtLibrary.Load(options);
                 _sounds = SoundLibrary.Load(options.CacheFolder);
                 SceneManager.Register(OpeningScene, TitleScene.Build);
+                SceneManager.Register(UiGalleryScene.Name, UiGalleryScene.Build);
             }
         }
         if (EngineHost.Current is { } host) GameLayerMatrix.ApplyTo(host);
