@@ -33,6 +33,7 @@ internal static class GameRun
         Log.AddSink(memory);
         if (console is not null) Log.AddSink(console);
         PlayerLogFile? playerLog = null;
+        BackgroundLogSink? background = null;
         IPresenter? presenter = null;
         int seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         using var host = new EngineHost(seed);
@@ -47,6 +48,8 @@ internal static class GameRun
             host.Application.Storage = storage;
             playerLog = PlayerLogFile.Open(storage);
             if (playerLog is not null) Log.AddSink(playerLog.Sink);
+            background = new BackgroundLogSink(console, playerLog?.Sink);
+            Log.BackgroundSink = background;
             Log.Info($"Seed {seed} (replay with --seed {seed})");
 
             if (!options.Headless)
@@ -99,6 +102,7 @@ internal static class GameRun
             report.GameSeconds = loop?.Seconds ?? 0;
             report.Exceptions.InsertRange(0, host.ExceptionReports);
             report.AddLog(memory.Entries);
+            if (Log.BackgroundSink == background) Log.BackgroundSink = null;
             Log.RemoveSink(memory);
             if (console is not null) Log.RemoveSink(console);
             if (playerLog is not null)

@@ -1,28 +1,31 @@
 namespace Sunderfield.Engine;
 
 /// <summary>
-/// The game's log. Every entry goes to the process-wide sinks (standard error in headless runs,
-/// Player.log in the data folder) and to the in-memory sink of the thread that wrote it, which
-/// tests and the automation report read (each test host runs on its own thread).
+/// The game's log. Sinks belong to the thread that runs a game (standard error in headless runs,
+/// Player.log, the report), so parallel runs in one process never write into each other's sinks.
+/// Every entry also goes to the in-memory sink of its thread, which tests read. Entries from
+/// helper threads (art, music) that have no sinks of their own go to the background sink, which
+/// the running game forwards to its own.
 /// </summary>
 public static class Log
 {
-    private static readonly List<ILogSink> Sinks = [];
-    private static readonly Lock Gate = new();
+    [ThreadStatic] private static List<ILogSink>? _sinks;
     [ThreadStatic] private static MemoryLogSink? _memory;
+    private static ILogSink? _background;
 
     /// <summary>The in-memory sink of this thread.</summary>
     public static MemoryLogSink Memory => _memory ??= new MemoryLogSink();
 
-    public static void AddSink(ILogSink sink)
+    /// <summary>Where entries of threads without sinks go.</summary>
+    public static ILogSink? BackgroundSink
     {
-        lock (Gate) Sinks.Add(sink);
+        get => Volatile.Read(ref _background);
+        set => Volatile.Write(ref _background, value);
     }
 
-    public static void RemoveSink(ILogSink sink)
-    {
-        lock (Gate) Sinks.Remove(sink);
-    }
+    public static void AddSink(ILogSink sink) => (_sinks ??= []).Add(sink);
+
+    public static void RemoveSink(ILogSink sink) => _sinks?.Remove(sink);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -34,9 +37,12 @@ public static class Log
     {
         var entry = new LogEntry(level, message, EngineHost.Current?.Frame ?? 0);
         Memory.Write(entry);
-        lock (Gate)
+        var sinks = _sinks;
+        if (sinks is { Count: > 0 })
         {
-            for (int i = 0; i < Sinks.Count; i++) Sinks[i].Write(entry);
+            for (int i = 0; i < sinks.Count; i++) sinks[i].Write(entry);
+            return;
         }
+        BackgroundSink?.Write(entry);
     }
 }
