@@ -1,0 +1,35 @@
+using SpineControllerVersion;
+using Sunderfield.Engine;
+
+public sealed partial class PlayerController
+{
+    public const float WalkOffSeconds = 2.5f;
+
+    /// <summary>Raised when the walk-off at the end of a day is over; the scene loader finishes the level.</summary>
+    public static event Action? LevelWalkOffEnded;
+
+    private TaskHandle? _levelEnd;
+
+    private void StartLevelEnd()
+    {
+        if (_levelEnd is { IsRunning: true }) return;
+        _levelEnd = StartTask(EndLevelInTime());
+    }
+
+    /// <summary>The day is won: controls close and the player walks off to the right for 2.5 seconds.</summary>
+    public IEnumerator<Wait> EndLevelInTime()
+    {
+        var gm = GameManager.Instance;
+        if (gm is not null) gm.DisableControls = true;
+        direction = MoveDirection.right;
+        speed = defaultSpeed;
+        var walk = unit?.activeAnimations?.Movement;
+        if (walk is not null && !IsPlayingOnBody(walk)) PlayIfPresent(BodyTrack, walk.Name, true);
+        yield return Wait.ForSeconds(WalkOffSeconds);
+        gm = GameManager.Instance;
+        if (gm is not null) gm.DisableControls = false;
+        _levelEnd = null;
+        if (LevelWalkOffEnded is null) Log.Info("Level finished");
+        else LevelWalkOffEnded.Invoke();
+    }
+}
