@@ -89,7 +89,6 @@ public sealed partial class PlayerController
         DefendButtonTask = null;
         TaskWeaponSwapOrThrown = null;
         _directionCheck = null;
-        _levelEnd = null;
         isWeaponSwapOrThrowButtonDown = false;
         isWeaponBeingSwapped = false;
         PlayIfPresent(OverlayTrack, ResetSkeletonAnimation, false);

@@ -8,12 +8,14 @@ public sealed partial class PlayerController
     /// <summary>Raised when the walk-off at the end of a day is over; the scene loader finishes the level.</summary>
     public static event Action? LevelWalkOffEnded;
 
-    private TaskHandle? _levelEnd;
+    private bool _levelEndStarted;
 
+    /// <summary>A day ends once: the player still stands past the wall while the next scene loads.</summary>
     private void StartLevelEnd()
     {
-        if (_levelEnd is { IsRunning: true }) return;
-        _levelEnd = StartTask(EndLevelInTime());
+        if (_levelEndStarted) return;
+        _levelEndStarted = true;
+        StartTask(EndLevelInTime());
     }
 
     /// <summary>The day is won: controls close and the player walks off to the right for 2.5 seconds.</summary>
@@ -28,7 +30,6 @@ public sealed partial class PlayerController
         yield return Wait.ForSeconds(WalkOffSeconds);
         gm = GameManager.Instance;
         if (gm is not null) gm.DisableControls = false;
-        _levelEnd = null;
         if (LevelWalkOffEnded is null) Log.Info("Level finished");
         else LevelWalkOffEnded.Invoke();
     }
