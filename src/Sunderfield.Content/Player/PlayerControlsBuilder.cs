@@ -16,7 +16,7 @@ public static class PlayerControlsBuilder
     public const int JoystickRadius = 80;
 
     private static readonly Vector2 BottomLeft = new(0f, 1f);
-    private static readonly Color KickTint = Color.FromHex("#d9546a");
+    private static readonly Color KickTint = Color.FromHex("#f2d27a");
 
     public static Canvas Build(PlayerController player, ISpriteSource art)
     {
@@ -73,18 +73,21 @@ public static class PlayerControlsBuilder
             player.AttackButtonDown, player.AttackButtonUp);
         HoldButton(scheme, "DefendButton", UIBuilder.BottomRight, new Vector2(-300, -60), 150, art, "ui/icon_shield", Color.White, player,
             player.DefendButtonDown, player.DefendButtonUp);
-        HoldButton(scheme, "KickButton", UIBuilder.BottomRight, new Vector2(-80, -300), 150, art, "ui/icon_shield", KickTint, player,
-            player.StunButtonDown, player.StunButtonUp);
+        var kick = HoldButton(scheme, "KickButton", UIBuilder.BottomRight, new Vector2(-80, -300), 150, art, "ui/icon_shield",
+            Color.White, player, player.StunButtonDown, player.StunButtonUp);
+        // The bash reads as the shield with a push arrow, apart from the plain guard.
+        var push = UIBuilder.Image(kick, "Push", UIBuilder.BottomRight, new Vector2(-10, -10), new Vector2(56, 56), KickTint,
+            art.GetSprite("ui/icon_arrow_right"));
+        push.RaycastTarget = false;
         HoldButton(scheme, "SwapOrThrowButton", UIBuilder.BottomRight, new Vector2(-270, -250), 130, art, "ui/icon_spear", Color.White,
             player, player.WeaponSwapOrThrowButtonDown, player.WeaponSwapOrThrowButtonUp);
     }
 
     /// <summary>A square button that acts on press and on release (hold buttons, not clicks).</summary>
-    private static void HoldButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, float size, ISpriteSource art,
+    private static Image HoldButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, float size, ISpriteSource art,
         string icon, Color iconTint, PlayerController player, Action down, Action up)
     {
         var face = UIBuilder.Image(parent, name, anchor, position, new Vector2(size, size), Color.White, art.GetSprite("ui/panel"));
-        face.Type = ImageType.Sliced;
         var button = face.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.Navigation = NavigationMode.None;
@@ -95,5 +98,6 @@ public static class PlayerControlsBuilder
             art.GetSprite(icon));
         symbol.RaycastTarget = false;
         player.ControlButtons.Add(button);
+        return face;
     }
 }
