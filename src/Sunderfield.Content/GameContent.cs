@@ -1,4 +1,5 @@
 using Sunderfield.Content.Audio;
+using Sunderfield.Content.Physics;
 using Sunderfield.Content.Pipeline;
 using Sunderfield.Content.Scenes;
 using Sunderfield.Engine;
@@ -18,14 +19,19 @@ public static class GameContent
     public static SoundLibrary Sounds => _sounds ?? throw new InvalidOperationException("content is not loaded");
     public static bool IsLoaded => _art is not null;
 
+    /// <summary>Loads and registers once; every call also sets up the running host's layer matrix.</summary>
     public static void Register(ContentOptions options)
     {
         lock (Gate)
         {
-            if (_art is not null) return;
-            _art = ArtLibrary.Load(options);
-            _sounds = SoundLibrary.Load(options.CacheFolder);
-            SceneManager.Register(OpeningScene, TitleScene.Build);
+            if (_art is null)
+            {
+                _art = ArtLibrary.Load(options);
+                _sounds = SoundLibrary.Load(options.CacheFolder);
+                SceneManager.Register(OpeningScene, TitleScene.Build);
+                SceneManager.Register(UiGalleryScene.Name, UiGalleryScene.Build);
+            }
         }
+        if (EngineHost.Current is { } host) GameLayerMatrix.ApplyTo(host);
     }
 }

@@ -1,3 +1,4 @@
+using Sunderfield.Engine.UI;
 using Sunderfield.App.Audio;
 using Sunderfield.Engine.Audio;
 using Sunderfield.Content;
@@ -62,6 +63,8 @@ internal static class GameRun
                 if (presenter is not null) AudioSystem.Install(host, RaylibAudioOutput.Open());
                 float artScale = options.Headless ? 1f : options.WindowHeight / 1080f;
                 var cache = storage.IsAvailable ? Path.Combine(storage.Folder, "cache") : null;
+                TextMeasure.Width = RaylibText.Measure;
+                TextMeasure.LineHeight = static (_, size) => size * RaylibText.LineSpacing;
                 content.Register(new ContentOptions(options.Headless, artScale, cache));
                 if (!SceneManager.Exists(content.OpeningScene))
                 {

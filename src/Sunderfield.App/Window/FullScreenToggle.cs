@@ -14,20 +14,28 @@ internal sealed class FullScreenToggle
 
     public static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Handles the shortcut keys and a request the game made during its last frame.</summary>
-    public void Update(ScreenState screen)
+    /// <summary>Switches when the player pressed the shortcut this frame.</summary>
+    public void HandleShortcut(bool pressed, ScreenState screen)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        bool shortcut = Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter));
-        bool wanted = IsFullScreen;
-        if (shortcut) wanted = !wanted;
+        if (pressed) Set(!IsFullScreen);
+        screen.FullScreen = IsFullScreen;
+    }
+
+    /// <summary>Carries out a switch the game asked for through <see cref="ScreenState.RequestedFullScreen"/>.</summary>
+    public void ApplyRequest(ScreenState screen)
+    {
         if (screen.RequestedFullScreen is bool requested)
         {
-            wanted = requested;
             screen.RequestedFullScreen = null;
+            if (requested != IsFullScreen) Set(requested);
         }
-        if (wanted != IsFullScreen) Set(wanted);
         screen.FullScreen = IsFullScreen;
+    }
+
+    /// <summary>Back to a window before closing: raylib keeps the mode flag across windows of one process.</summary>
+    public void Leave()
+    {
+        if (IsFullScreen) Set(false);
     }
 
     private void Set(bool fullScreen)

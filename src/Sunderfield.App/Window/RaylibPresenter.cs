@@ -29,7 +29,9 @@ internal sealed class RaylibPresenter : IPresenter
     public float BeginFrame(EngineHost host)
     {
         host.Application.Headless = false;
-        _fullScreen.Update(host.Screen);
+        _fullScreen.ApplyRequest(host.Screen);
+        _input.Fill(host.Input.Next, View);
+        _fullScreen.HandleShortcut(_input.FullScreenShortcut, host.Screen);
         var view = View;
         var screen = host.Screen;
         screen.Width = view.WindowWidth;
@@ -38,13 +40,12 @@ internal sealed class RaylibPresenter : IPresenter
         int refresh = Raylib.GetMonitorRefreshRate(monitor);
         var resolution = new Resolution(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), refresh > 0 ? refresh : 60);
         if (resolution != screen.CurrentResolution) screen.CurrentResolution = resolution;
-        _input.Fill(host.Input.Next, view);
         return Raylib.GetFrameTime();
     }
 
     public void Present(EngineHost host)
     {
-        _fullScreen.Update(host.Screen);
+        _fullScreen.ApplyRequest(host.Screen);
         _pacing.Apply(host.Application);
         _textures.Sync();
         Raylib.BeginDrawing();
@@ -85,6 +86,7 @@ internal sealed class RaylibPresenter : IPresenter
     {
         if (_disposed) return;
         _disposed = true;
+        _fullScreen.Leave();
         _textures.Dispose();
         _fonts.Dispose();
         WindowPresenter.Close();

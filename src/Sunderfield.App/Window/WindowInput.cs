@@ -15,6 +15,9 @@ internal sealed class WindowInput
     private readonly Vector2[] _lastPositions = new Vector2[MaxTouches];
     private int _lastCount;
 
+    /// <summary>F11, or Enter with Alt held, was pressed since the last frame.</summary>
+    public bool FullScreenShortcut { get; private set; }
+
     public void Fill(InputFrame next, in ViewMapping view)
     {
         FillKeys(next);
@@ -29,13 +32,16 @@ internal sealed class WindowInput
         next.HasFocus = Raylib.IsWindowFocused();
     }
 
-    private static void FillKeys(InputFrame next)
+    private void FillKeys(InputFrame next)
     {
         for (int k = 1; k < KeyMap.KeyCount; k++) next.SetKey((Key)k, Raylib.IsKeyDown(KeyMap.ToRaylib((Key)k)));
-        // Keys pressed and already released again before this frame only show up in raylib's press queue.
+        bool alt = next.IsHeld(Key.LeftAlt) || next.IsHeld(Key.RightAlt);
+        FullScreenShortcut = false;
+        // Raylib's press queue also holds keys pressed and already released again before this frame.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var key = KeyMap.FromRaylib(code);
+            FullScreenShortcut |= key == Key.F11 || (alt && key == Key.Enter);
             if (key != Key.None && !Raylib.IsKeyDown((KeyboardKey)code)) next.Tap(key);
         }
     }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Sunderfield.Engine;
 
 namespace Sunderfield.App;
 
@@ -44,6 +45,9 @@ internal static class WindowPresenter
             Close();
             return null;
         }
+        // Read the text metrics now rather than in the first frame that draws text.
+        _ = FontMetrics.Of(FontFace.Title);
+        _ = FontMetrics.Of(FontFace.Body);
         error = "";
         return new RaylibPresenter(fonts);
     }

@@ -11,6 +11,10 @@ public static class TitleScene
         var camera = new SceneObject("Main Camera");
         camera.AddComponent<Camera>().BackgroundColor = Color.FromHex("#2a1f3d");
         new SceneObject("Title Backdrop").AddComponent<TitleBackdrop>();
+        var gallery = new SceneObject("Gallery Key").AddComponent<SceneKey>();
+        gallery.Key = Key.G;
+        gallery.Scene = UiGalleryScene.Name;
+        gallery.Hint = "G  UI Gallery";
     }
 }
 

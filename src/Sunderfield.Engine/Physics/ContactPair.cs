@@ -21,11 +21,10 @@ internal struct ContactPair
     public readonly bool Involves(BoxCollider2D c) => A == c || B == c;
 }
 
-internal sealed class ContactPairOrder : IComparer<ContactPair>
+internal static class ContactPairOrder
 {
-    public static readonly ContactPairOrder Instance = new();
-
-    public int Compare(ContactPair x, ContactPair y) => x.Key.CompareTo(y.Key);
+    // A Comparison, not an IComparer: sorting through an IComparer allocates a delegate per call.
+    public static readonly Comparison<ContactPair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
 }
 
 internal enum PairEventKind

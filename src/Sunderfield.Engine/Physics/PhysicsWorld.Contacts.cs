@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
         _current.Clear();
         AddTriggerPairs();
         AddCollisionPairs();
-        _current.Sort(ContactPairOrder.Instance);
+        _current.Sort(ContactPairOrder.ByKey);
         _exits.Clear();
         _enters.Clear();
         _stays.Clear();

@@ -63,7 +63,7 @@ public sealed partial class PhysicsWorld
         results.Clear();
         var box = Quad.FromBox(origin, size, angle);
         CastInto(box, direction, distance, results, layerMask, firstOnly: false);
-        results.Sort(HitOrder.Instance);
+        results.Sort(NearestFirst);
         return results.Count;
     }
 
@@ -105,10 +105,5 @@ public sealed partial class PhysicsWorld
     private static bool BoundsOverlap(BoxCollider2D c, Vector2 min, Vector2 max) =>
         c.AabbMin.X <= max.X && c.AabbMax.X >= min.X && c.AabbMin.Y <= max.Y && c.AabbMax.Y >= min.Y;
 
-    private sealed class HitOrder : IComparer<RaycastHit2D>
-    {
-        public static readonly HitOrder Instance = new();
-
-        public int Compare(RaycastHit2D x, RaycastHit2D y) => x.Distance.CompareTo(y.Distance);
-    }
+    private static readonly Comparison<RaycastHit2D> NearestFirst = static (x, y) => x.Distance.CompareTo(y.Distance);
 }

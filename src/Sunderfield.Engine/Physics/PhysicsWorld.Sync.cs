@@ -142,6 +142,7 @@ public sealed partial class PhysicsWorld
         if (c.StaticBody is null)
         {
             c.StaticBody = _world.CreateBody(position.ToAether(), rotation * Mathf.Deg2Rad, BodyType.Static);
+            c.StaticBody.IgnoreCCD = true;
             c.StaticPosition = position;
             c.StaticRotation = rotation;
         }

@@ -7,7 +7,8 @@ namespace Sunderfield.Engine.Physics;
 /// The 2D physics of one host, run once per fixed step after every FixedUpdate: transforms of moved
 /// bodies and colliders go in, Aether simulates, dynamic poses come back out, then contacts and trigger
 /// overlaps are compared with the previous step and their callbacks run (never from inside the solver).
-/// One world unit is one metre.
+/// One world unit is one metre. Continuous collision is off: Aether's time-of-impact pass allocates
+/// each step, and our fast movers (projectiles) are triggers whose overlaps are found here.
 /// </summary>
 public sealed partial class PhysicsWorld : IFixedStepSystem
 {
@@ -64,6 +65,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         var body = _world.CreateBody(position.ToAether(), rotation * Mathf.Deg2Rad, ToAether(rb.BodyType));
         body.Tag = rb;
         body.IgnoreGravity = true;
+        body.IgnoreCCD = true;
         rb.ApplyAuthoredState(body);
         body.Enabled = rb.Simulated;
         rb.Body = body;

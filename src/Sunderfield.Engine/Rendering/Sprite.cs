@@ -24,7 +24,7 @@ public sealed class Sprite(string name, float width, float height, Vector2? pivo
     /// <summary>Set by the renderer that uploaded it; -1 until then.</summary>
     public int TextureHandle { get; set; } = -1;
 
-    /// <summary>The sprite's place in its texture, in 0..1 texture coordinates.</summary>
+    /// <summary>The sprite's place in its page as (left, top, right, bottom) in 0..1, rows counted from the page's top.</summary>
     public Vector4 Uv { get; set; } = new(0, 0, 1, 1);
 
     /// <summary>True when the art was missing or broken; drawn as a visible placeholder.</summary>

@@ -108,13 +108,8 @@ public sealed class SoundManager : Component
 
     public IEnumerator<Wait> PlayBossMusicTimed(float x)
     {
-        float countdown = x;
-        while (countdown > 0f)
-        {
-            countdown -= Time.fixedDeltaTime;
-            SetFadedVolume(countdown, x);
-            yield return Wait.FixedStep;
-        }
+        var fade = TurnMusicDownTimed(x);
+        while (fade.MoveNext()) yield return fade.Current;
         _fade = null;
         PlayMusicOnLoop(GameManager.Instance?.Soundtrack_Boss_1, 0.3f);
     }

@@ -37,6 +37,17 @@ public sealed class EquipmentManager : Component
     public void ResetAttachments() { }
 
     public void ArrowOnBody(bool isHitBehind) { }
+
+    /// <summary>The skeleton slot that shows a thrown spear stuck in a corpse.</summary>
+    public const string SpearThrowSlot = "Weapon/SpearThrow";
+
+    /// <summary>Shows the thrown spear stuck in the corpse; a skeleton without the slot or the attachment shows none.</summary>
+    public void SpearDead(bool isHitBehind, bool isHeadShot, SpineAttachment? spearAttachment)
+    {
+        if (spearAttachment is null || skeletonAnimator is null || skeletonAnimator.FindSlot(SpearThrowSlot) is null) return;
+        try { skeletonAnimator.SetAttachment(SpearThrowSlot, spearAttachment.AttachmentName); }
+        catch (ArgumentException) { Log.Error($"{SceneObject.Name}: no spear attachment '{spearAttachment.AttachmentName}'"); }
+    }
 }
 
 /// <summary>An equipment item: its slot and the skeleton attachments it shows.</summary>

@@ -56,6 +56,9 @@ public partial class UnitController : Component
     /// <summary>True for the player's controller, whose target's health bar is the one shown.</summary>
     public virtual bool IsPlayerController => false;
 
+    /// <summary>The player's end-of-level flag as the AI reads it; only the player's controller reports it.</summary>
+    public virtual bool ReachedEndOfLevel => false;
+
     /// <summary>Authoring check: fills empty references from the unit's own object.</summary>
     public override void OnValidate()
     {

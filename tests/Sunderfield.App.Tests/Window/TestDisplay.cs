@@ -11,6 +11,7 @@ internal static class TestDisplay
 {
     private static readonly Lazy<string?> Started = new(Start);
     private static Process? _server;
+    private static IntPtr _keepAlive;
 
     /// <summary>Why no display can be had here, or null.</summary>
     public static string? Unavailable =>
@@ -23,6 +24,10 @@ internal static class TestDisplay
     {
         if (!OperatingSystem.IsLinux()) return;
         if (Started.Value is null) throw new InvalidOperationException("no display could be started for the window tests");
+        // An X server resets, refusing connections for a moment, whenever its last client leaves:
+        // keep one connection open between windows. Ours also ends (-terminate) once this process
+        // and so this connection are gone, even if the process is killed.
+        if (_keepAlive == IntPtr.Zero) _keepAlive = XOpenDisplay(IntPtr.Zero);
     }
 
     private static string? Start()
@@ -34,7 +39,7 @@ internal static class TestDisplay
         for (int n = 87; n < 200; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var server = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1920x1080x24 -nolisten tcp -noreset")
+            var server = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1920x1080x24 -nolisten tcp -terminate")
             {
                 RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
             });
@@ -63,7 +68,12 @@ internal static class TestDisplay
 
     private static void Stop()
     {
-        if (_server is { HasExited: false }) _server.Kill();
+        // SIGTERM, so the server removes its lock file and socket.
+        if (_server is { HasExited: false })
+        {
+            _ = kill(_server.Id, 15);
+            if (!_server.WaitForExit(2000)) _server.Kill();
+        }
         _server?.Dispose();
     }
 
@@ -76,6 +86,12 @@ internal static class TestDisplay
         }
         return null;
     }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport("libc")]
+    private static extern int kill(int pid, int signal);
 
     [DllImport("libc", CharSet = CharSet.Ansi)]
     private static extern int setenv(string name, string value, int overwrite);

@@ -16,13 +16,15 @@ public sealed class WindowBehaviourTests
         int monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
 
         run.Host.Screen.RequestedFullScreen = true;
-        run.Frames(3);
+        run.Frames(1);
+        run.FramesUntil(() => run.Host.Screen.Width == monitorWidth);
         Assert.True(run.Host.Screen.FullScreen);
         Assert.Null(run.Host.Screen.RequestedFullScreen);
         Assert.Equal((monitorWidth, monitorHeight), (run.Host.Screen.Width, run.Host.Screen.Height));
 
         run.Host.Screen.RequestedFullScreen = false;
-        run.Frames(3);
+        run.Frames(1);
+        run.FramesUntil(() => run.Host.Screen.Width == 1280);
         Assert.False(run.Host.Screen.FullScreen);
         Assert.Equal((1280, 720), (run.Host.Screen.Width, run.Host.Screen.Height));
     }

@@ -31,6 +31,12 @@ internal sealed class WindowRun : IDisposable
         }
     }
 
+    /// <summary>Frames until <paramref name="done"/> holds: the X server resizes windows in its own time.</summary>
+    public void FramesUntil(Func<bool> done, int maxFrames = 180)
+    {
+        for (int i = 0; i < maxFrames && !done(); i++) Frames(1);
+    }
+
     public Screenshot Shoot(string name)
     {
         var path = Screenshot.PathFor(name);

@@ -167,4 +167,25 @@ public class ContactTableTests
         Assert.Empty(log.Events);
         Assert.Equal(Vector2.Zero, body.Transform.Position);
     }
+
+    [Fact]
+    public void A_throwing_callback_is_reported_and_the_next_receiver_still_hears()
+    {
+        using var scene = new PhysicsScene();
+        var unit = scene.Box("Unit", Vector2.Zero, Vector2.One, RigidbodyType2D.Kinematic);
+        var zone = scene.Box("Zone", Vector2.Zero, Vector2.One, trigger: true);
+        zone.SceneObject.AddComponent<Thrower>();
+        var log = scene.Log(zone);
+
+        scene.Step();
+
+        Assert.Equal(["TriggerEnter:Unit"], log.Events);
+        Assert.Equal(1, scene.Host.CaughtExceptions);
+        Assert.NotNull(unit);
+    }
+
+    private sealed class Thrower : Component, ITriggerEnter2D
+    {
+        public void OnTriggerEnter2D(BoxCollider2D other) => throw new InvalidOperationException("broken pickup");
+    }
 }

@@ -1,0 +1,243 @@
+using Sunderfield.Engine;
+using Sunderfield.Engine.Skeleton;
+
+public partial class AIController
+{
+    /// <summary>How far short of an attack's reach the walk into reach stops.</summary>
+    public const float ReachMargin = 0.2f;
+
+    /// <summary>How far inside the approach distance a walk stops when its random stop falls short of it.</summary>
+    public const float ApproachMargin = 0.3f;
+
+    private readonly List<CloseCombatAnimation> _candidates = [];
+    private bool _reportedNoRecord;
+
+    /// <summary>
+    /// The decision loop: after a pause it attacks by the record's chance, or rests when close, or
+    /// walks towards the target to a random stop distance. A movement pause loops back here.
+    /// </summary>
+    public virtual IEnumerator<Wait> AIActionDecision(float waitTime)
+    {
+        while (true)
+        {
+            while (ControlsDisabled()) yield return Wait.NextFrame;
+            yield return Wait.ForSeconds(waitTime);
+            // A decision never cuts into a running attack or stagger; the decision it schedules comes after it.
+            while (ControlsDisabled() || isAnimationStarted) yield return Wait.NextFrame;
+            while (aiVariable is null)
+            {
+                if (!_reportedNoRecord)
+                {
+                    _reportedNoRecord = true;
+                    Log.Error($"{SceneObject.Name}: no AI record for aggressiveness {_aiAgressiveness}; it cannot decide");
+                }
+                yield return Wait.NextFrame;
+            }
+            if (unit?.target is null)
+            {
+                waitTime = MovementPause();
+                continue;
+            }
+            if (aiVariable.AttackChance >= Rng.Range(1, 101))
+            {
+                AttackDecision();
+                yield break;
+            }
+            float distance = DistanceToTarget();
+            if (distance < hitDistanceToTarget)
+            {
+                idleing = true;
+                waitTime = MovementPause();
+                continue;
+            }
+            idleing = false;
+            direction = Transform.Position.X < unit.target.Transform.Position.X ? MoveDirection.right : MoveDirection.left;
+            PlayMovement();
+            newDistanceToTarget = Rng.Range(0f, distance);
+            if (newDistanceToTarget <= hitDistanceToTarget) newDistanceToTarget = hitDistanceToTarget - ApproachMargin;
+            while (direction != MoveDirection.waiting) yield return Wait.FixedStep;
+            idleing = true;
+            waitTime = MovementPause();
+        }
+    }
+
+    /// <summary>Chooses a kick, a stance change or an attack that fits the distance, and starts it or walks into its reach.</summary>
+    public void AttackDecision()
+    {
+        idleing = false;
+        var set = unit?.activeAnimations;
+        if (unit?.target is null || set is null)
+        {
+            StartTask(AIActionDecision(MovementPause()));
+            return;
+        }
+        float d = DistanceToTarget();
+
+        if (d < kickDistance && CountCandidates(set.BreakStance, clear: true) > 0)
+        {
+            int r = Rng.Range(0, 100);
+            float oldPow = kickPow;
+            kickPow += 1f;
+            if (MathF.Pow(2f, oldPow) >= r)
+            {
+                kickPow = kickPowDef;
+                StartAttack(_candidates[Rng.Range(0, _candidates.Count)]);
+                return;
+            }
+        }
+        else
+        {
+            kickPow = kickPowDef;
+        }
+
+        if (set.ChangeStance.Animation is CloseCombatAnimation stanceChange && Rng.Range(0, 100) < set.ChangeStance.chance)
+        {
+            currentAttack = stanceChange;
+            changeStance = true;
+        }
+
+        CloseCombatAnimation? chosen;
+        if (changeStance && set.ChangeStance.Animation is CloseCombatAnimation pendingChange)
+        {
+            chosen = pendingChange;
+        }
+        else
+        {
+            chosen = ChooseAttack(set, d);
+            if (chosen is null)
+            {
+                Log.Error($"{SceneObject.Name}: no attack to choose in stance {unit.currentStance}");
+                StartTask(AIActionDecision(MovementPause()));
+                return;
+            }
+        }
+
+        if (chosen.Reach > d)
+        {
+            StartAttack(chosen);
+            return;
+        }
+        unit.TurnTowardsTarget();
+        StartTask(MoveAndAttack(chosen));
+    }
+
+    /// <summary>
+    /// A random candidate, or (80 % of the time) the first whose range holds the distance; one the
+    /// distance is below gives way to the first in list order that the distance is not below.
+    /// </summary>
+    private CloseCombatAnimation? ChooseAttack(UnitAnimations set, float d)
+    {
+        CountCandidates(set.Attack, clear: true);
+        int count = CountCandidates(set.WalkAttack, clear: false);
+        if (count == 0) return null;
+        var chosen = _candidates[Rng.Range(0, count)];
+        if (unit?.target is not null && Rng.Range(0, 10) < 8)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var candidate = _candidates[i];
+                if (candidate.MinDistanceLimit < d && candidate.Reach > d)
+                {
+                    chosen = candidate;
+                    break;
+                }
+            }
+        }
+        for (int i = 0; i < count && d < chosen.MinDistanceLimit; i++) chosen = _candidates[i];
+        return chosen;
+    }
+
+    /// <summary>Adds the list's attack records to the candidates; entries that are missing or not attacks are skipped.</summary>
+    private int CountCandidates(List<BasicAnimation> list, bool clear)
+    {
+        if (clear) _candidates.Clear();
+        foreach (var entry in list)
+            if (entry is CloseCombatAnimation attack) _candidates.Add(attack);
+        return _candidates.Count;
+    }
+
+    /// <summary>Plays the attack, schedules the next decision after it and moves the unit by its curve.</summary>
+    protected void StartAttack(CloseCombatAnimation attack)
+    {
+        if (spineSkeletonAnimation is null) return;
+        currentAttack = attack;
+        var entry = spineSkeletonAnimation.SetAnimation(BodyTrack, attack.Name, false);
+        StartTask(AIActionDecision(AttackPause(entry)));
+        AnimationSpeedCurveKeyframeSetup(attack.speedCurve, attack.Keys, attack.Values);
+        StartTask(SpeedDuringAnimation(entry, attack.speedCurve));
+        PlayShadow(attack);
+    }
+
+    /// <summary>The wait after an attack: between its duration D and D plus the record's longest extra pause.</summary>
+    private float AttackPause(TrackEntry entry)
+    {
+        float d = entry.Animation.Duration;
+        float a = aiVariable?.maxWaitAfterAttack ?? 0f;
+        return Rng.Range(d / 2f, (d + a) / 2f) + Rng.Range(d / 2f, (d + a) / 2f);
+    }
+
+    private void PlayShadow(BasicAnimation animation)
+    {
+        if (!string.IsNullOrEmpty(animation.ShadowAnimation)) ShadowAnimator?.Play(animation.ShadowAnimation);
+    }
+
+    /// <summary>
+    /// Walks until the attack is in reach (or a time limit of 2 to 3.5 seconds runs out, chargers
+    /// excepted), then strikes; a target that disappears on the way leaves the unit idle.
+    /// </summary>
+    public IEnumerator<Wait> MoveAndAttack(CloseCombatAnimation attack)
+    {
+        if (unit?.target is not null) direction = (MoveDirection)unit.GetDirectionRelativeToTarget();
+        PlayMovement();
+        preparingAttack = true;
+        newDistanceToTarget = attack.Reach - ReachMargin;
+        float limit = Rng.Range(2f, 3.5f);
+        bool charger = Tag == SpineControllerVersion.GameManager.ENEMY_CHARGER_TAG;
+        while (true)
+        {
+            yield return Wait.NextFrame;
+            while (ControlsDisabled()) yield return Wait.NextFrame;
+            limit -= Time.deltaTime;
+            if (direction == MoveDirection.waiting || unit?.target is null)
+            {
+                // The target is read again a frame later: one that reappears by then is still struck.
+                yield return Wait.NextFrame;
+                break;
+            }
+            if (limit <= 0f && !charger)
+            {
+                changeStance = false;
+                preparingAttack = false;
+                newDistanceToTarget = 0f;
+                AttackDecision();
+                yield break;
+            }
+        }
+
+        if (unit?.target is null)
+        {
+            if (charger)
+            {
+                changeStance = false;
+                if (unit is not null)
+                {
+                    if (unit.currentStance == StanceList.Stand_B) unit.currentStance = StanceList.Stand_A;
+                    else if (unit.currentStance == StanceList.Stand_A) unit.currentStance = StanceList.Stand_B;
+                }
+            }
+            StopWalking();
+            preparingAttack = false;
+            idleing = true;
+            StartTask(AIActionDecision(0f));
+            yield break;
+        }
+
+        if (spineSkeletonAnimation is null) yield break;
+        currentAttack = attack;
+        var entry = spineSkeletonAnimation.SetAnimation(BodyTrack, attack.Name, false);
+        StartTask(AIActionDecision(AttackPause(entry)));
+        preparingAttack = false;
+        StartTask(SpeedDuringAnimation(entry, currentAttack.speedCurve));
+        PlayShadow(attack);
+    }
+}

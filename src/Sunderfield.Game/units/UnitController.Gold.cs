@@ -1,0 +1,67 @@
+using System.Numerics;
+using SpineControllerVersion;
+using Sunderfield.Engine;
+using Sunderfield.Engine.Physics;
+
+public partial class UnitController
+{
+    /// <summary>The push every coin gets out of the corpse.</summary>
+    public const float CoinForce = 300f;
+
+    [ThreadStatic] private static List<Rigidbody2D?>? t_coinBodies;
+
+    /// <summary>
+    /// The coins a killed enemy drops on a level: more often and more of them later in the campaign,
+    /// often none. Draws r, then b, then a.
+    /// </summary>
+    public static int CoinsForKill(int level)
+    {
+        int r = Rng.Range(0, 100);
+        if (level <= 3) return r > 60 ? Draw(2, 2, out int a) + a + 1 : 0;
+        if (level <= 7) return r > 50 ? -Draw(2, 2, out int a) + a + 2 : 0;
+        if (level <= 15) return r > 50 ? -Draw(2, 2, out int a) + a + 3 : 0;
+        if (r > 90) return -Draw(4, 5, out int many) + many + 6;
+        if (r > 40) return -Draw(2, 3, out int some) + some + 3;
+        return 0;
+    }
+
+    /// <summary>Draws b in [0, bMax), then a in [0, aMax); returns b.</summary>
+    private static int Draw(int bMax, int aMax, out int a)
+    {
+        int b = Rng.Range(0, bMax);
+        a = Rng.Range(0, aMax);
+        return b;
+    }
+
+    /// <summary>
+    /// Throws <paramref name="SpawnAmount"/> coins out of the unit: each starts at the template's offset
+    /// from it, leaves it, and flies up at an angle in [0°, 180°) with a spin, onto the Gold layer.
+    /// </summary>
+    public void GoldDrop(int SpawnAmount)
+    {
+        var template = GameManager.Instance?.goldCoin;
+        if (template is null || SpawnAmount <= 0) return;
+        LootLayers.EnsureApplied();
+        var pool = TemplatePool.For(template);
+        var bodies = t_coinBodies ??= [];
+        bodies.Clear();
+        for (int i = 0; i < SpawnAmount; i++)
+        {
+            var coin = pool.Take(Transform);
+            coin.Transform.LocalScale = new Vector2(Transform.LocalScale.X, 1f);
+            coin.Transform.SetParent(null, worldPositionStays: true);
+            coin.Tag = GameManager.GOLD_TAG;
+            LootLayers.SetLayerRecursively(coin, GameLayers.Gold);
+            var marker = coin.GetComponent<GoldCoin>() ?? coin.AddComponent<GoldCoin>();
+            marker.Pool = pool;
+            bodies.Add(coin.GetComponent<Rigidbody2D>());
+        }
+        for (int i = bodies.Count - 1; i >= 0; i--)
+        {
+            int degrees = Rng.Range(0, 180);
+            int spin = Rng.Range(5, 15);
+            Throw(bodies[i], degrees, CoinForce, spin);
+        }
+        bodies.Clear();
+    }
+}
