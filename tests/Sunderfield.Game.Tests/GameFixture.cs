@@ -23,24 +23,10 @@ public sealed class GameFixture : IDisposable
 
     public static readonly SkeletonData Rig = BuildRig();
 
-    private static SkeletonData BuildRig()
-    {
-        var root = new BoneData(0, "root", null);
-        Animation Clip(string name, float duration, params (string Event, float Time)[] events)
-        {
-            var timelines = new List<Timeline>();
-            if (events.Length > 0)
-                timelines.Add(new EventTimeline([.. events.Select(e => new SkeletonEvent(new EventData(e.Event), e.Time))]));
-            return new Animation(name, [.. timelines], duration);
-        }
-        return new SkeletonData("test rig", [root], [], new Skin(Skin.DefaultName), [],
-            [new EventData("MeleeAttack")],
-            [
-                Clip("Idle", 1f), Clip("Walk", 0.8f), Clip("Slash", 0.6f, ("MeleeAttack", 0.3f)),
-                Clip("Kick", 0.7f, ("MeleeAttack", 0.35f)), Clip("Hurt_1", 0.4f), Clip("Hurt_2", 0.4f),
-                Clip("Kicked", 0.6f), Clip("Slammed", 0.6f), Clip("Death_Mid", 1.2f), Clip("Block", 0.5f),
-            ]);
-    }
+    private static SkeletonData BuildRig() => TestRig.Build("test rig", ["MeleeAttack"],
+        TestRig.Clip("Idle", 1f), TestRig.Clip("Walk", 0.8f), TestRig.Clip("Slash", 0.6f, ("MeleeAttack", 0.3f)),
+        TestRig.Clip("Kick", 0.7f, ("MeleeAttack", 0.35f)), TestRig.Clip("Hurt_1", 0.4f), TestRig.Clip("Hurt_2", 0.4f),
+        TestRig.Clip("Kicked", 0.6f), TestRig.Clip("Slammed", 0.6f), TestRig.Clip("Death_Mid", 1.2f), TestRig.Clip("Block", 0.5f));
 
     public static CloseCombatAnimation Slash(AttackType type = AttackType.Casual, string name = "Slash") => new()
     {

@@ -31,19 +31,12 @@ public sealed class AIFixture : IDisposable
 
     private static SkeletonData BuildRig()
     {
-        var root = new BoneData(0, "root", null);
-        Animation Clip(string name, float duration, float hitAt = -1f)
-        {
-            var timelines = new List<Timeline>();
-            if (hitAt >= 0f) timelines.Add(new EventTimeline([new SkeletonEvent(new EventData("MeleeAttack"), hitAt)]));
-            return new Animation(name, [.. timelines], duration);
-        }
-        return new SkeletonData("ai rig", [root], [], new Skin(Skin.DefaultName), [], [new EventData("MeleeAttack")],
-        [
+        static Animation Clip(string name, float duration, float hitAt = -1f) =>
+            hitAt >= 0f ? TestRig.Clip(name, duration, ("MeleeAttack", hitAt)) : TestRig.Clip(name, duration);
+        return TestRig.Build("ai rig", ["MeleeAttack"],
             Clip("Idle", 1f), Clip("Walk", 0.8f), Clip("Slash", 0.6f, 0.3f), Clip("Lunge", 0.8f, 0.4f),
             Clip("Leap", 1f, 0.5f), Clip("Kick", 0.7f, 0.35f), Clip("Switch", 0.5f), Clip("Hurt_1", 0.4f),
-            Clip("Hurt_2", 0.4f), Clip("Kicked", 0.6f), Clip("Slammed", 0.6f), Clip("Death_Mid", 1.2f),
-        ]);
+            Clip("Hurt_2", 0.4f), Clip("Kicked", 0.6f), Clip("Slammed", 0.6f), Clip("Death_Mid", 1.2f));
     }
 
     /// <summary>A standing attack that does not move its unit, reaching from <paramref name="min"/> to <paramref name="reach"/>.</summary>
