@@ -1,6 +1,7 @@
 using Sunderfield.Content.Audio;
 using Sunderfield.Content.Pipeline;
 using Sunderfield.Content.Scenes;
+using Sunderfield.Content.Scenes.RigPreview;
 using Sunderfield.Engine;
 
 namespace Sunderfield.Content;
@@ -26,6 +27,7 @@ public static class GameContent
             _art = ArtLibrary.Load(options);
             _sounds = SoundLibrary.Load(options.CacheFolder);
             SceneManager.Register(OpeningScene, TitleScene.Build);
+            SceneManager.Register(RigPreviewScene.Name, RigPreviewScene.Build);
         }
     }
 }

@@ -38,6 +38,12 @@ public sealed record SoldierMove(string Name, SoldierMoveRole Role, SoldierStanc
 
     public bool Loop { get; init; }
 
+    /// <summary>The shadow clip state to play with it (deaths), or null to leave the shadow idling.</summary>
+    public string? ShadowClip { get; init; }
+
+    /// <summary>The blood pool clip state a death plays once it has completed.</summary>
+    public string? BloodClip { get; init; }
+
     /// <summary>Set for moves that hit: melee attacks, kicks and bashes.</summary>
     public StrikeTiming? Timing { get; init; }
 }

@@ -68,22 +68,17 @@ public static partial class SoldierNames
         public const string BackThighArmor = "Armor/Thigh_Back";
         public const string BackShinArmor = "Armor/Shin_Back";
 
-        /// <summary>Main-hand weapon: in front of the body, turned edge-on, behind the body, turned to the camera.</summary>
-        public const string MainFront = "Weapon/Main_Front";
-        public const string MainSide = "Weapon/Main_Side";
-        public const string MainBack = "Weapon/Main_Back";
-        public const string MainFacingCam = "Weapon/Main_FacingCam";
-
-        /// <summary>Off-hand shield or weapon: carried at the far side (behind the torso), raised in front, behind the body, to the camera.</summary>
-        public const string OffhandFront = "Weapon/Offhand_Front";
-        public const string OffhandSide = "Weapon/Offhand_Side";
-        public const string OffhandBack = "Weapon/Offhand_Back";
-        public const string OffhandFacingCam = "Weapon/Offhand_FacingCam";
-
-        public const string TwoHandedFront = "Weapon/TwoHanded_Front";
-        public const string TwoHandedSide = "Weapon/TwoHanded_Side";
-        public const string TwoHandedBack = "Weapon/TwoHanded_Back";
-        public const string TwoHandedFacingCam = "Weapon/TwoHanded_FacingCam";
+        /// <summary>
+        /// Each hand has two slots: one in front of the body (an item's front and FacingCam views) and
+        /// one behind it (its side and back views). So "show front, hide side" always leaves one view.
+        /// The off hand's front slot is the far-side carry behind the torso; its raised slot is in front.
+        /// </summary>
+        public const string Main = "Weapon/Main";
+        public const string MainBehind = "Weapon/Main_Behind";
+        public const string Offhand = "Weapon/Offhand";
+        public const string OffhandRaised = "Weapon/Offhand_Raised";
+        public const string TwoHanded = "Weapon/TwoHanded";
+        public const string TwoHandedBehind = "Weapon/TwoHanded_Behind";
 
         /// <summary>Throwing spear on the back, and the one drawn from there into the throwing hand.</summary>
         public const string SecondaryBack = "Weapon/Secondary_Back";
@@ -141,8 +136,15 @@ public static partial class SoldierNames
         public const string KiteShield = "Shield/Kite";
         public const string KiteShieldElven = "Shield/Kite_Elven";
 
+        /// <summary>Suffixes of an item's views: turned edge-on (side) and turned flat to the camera.</summary>
+        public const string SideSuffix = "_Side";
+        public const string FacingCamSuffix = "_FacingCam";
+
         public static readonly string[] OneHandedWeapons = [Sword, ElvenBlade, DemonCleaver];
         public static readonly string[] Shields = [RoundShield, RoundShieldDemon, KiteShield, KiteShieldElven];
+
+        public static string Side(string item) => item + SideSuffix;
+        public static string FacingCam(string item) => item + FacingCamSuffix;
     }
 
     public static class Events

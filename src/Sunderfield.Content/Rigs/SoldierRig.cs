@@ -25,15 +25,14 @@ public static class SoldierRig
     /// <summary>Slots first drawn first: back weapons, far limbs, the far-side shield, body, head, near arm and hand-held gear.</summary>
     public static readonly string[] DrawOrder =
     [
-        S.SecondaryBack, S.MainBack, S.TwoHandedBack, S.OffhandBack, S.ArrowOnBodyBack,
+        S.SecondaryBack, S.MainBehind, S.TwoHandedBehind, S.ArrowOnBodyBack,
         S.BackUpperArm, S.ShoulderBack, S.BackForearm,
         S.BackThigh, S.BackThighArmor, S.BackShin, S.BackShinArmor,
-        S.OffhandFront, S.Torso, S.Pelvis, S.Sash,
+        S.Offhand, S.Torso, S.Pelvis, S.Sash,
         S.FrontThigh, S.FrontThighArmor, S.FrontShin, S.FrontShinArmor,
         S.Head, S.Helm, S.SpearThrow, S.ArrowOnBodyFront,
-        S.MainSide, S.TwoHandedSide, S.OffhandSide, S.ShoulderSide,
-        S.FrontUpperArm, S.ShoulderFront, S.MainFront, S.TwoHandedFront, S.SecondaryHand, S.Arrow, S.FrontForearm,
-        S.MainFacingCam, S.OffhandFacingCam, S.TwoHandedFacingCam,
+        S.OffhandRaised, S.ShoulderSide,
+        S.FrontUpperArm, S.ShoulderFront, S.Main, S.TwoHanded, S.SecondaryHand, S.Arrow, S.FrontForearm,
     ];
 
     /// <summary>The rig with its sprites from <paramref name="sprites"/>, built once per source.</summary>
@@ -95,6 +94,15 @@ public static class SoldierRig
         }
     }
 
+    /// <summary>An item's four views: front and facing-camera in the front slot, back and side in the slot behind.</summary>
+    private static void Views(ArtRegions art, string front, string behind, string name, string sprite, float side, float facing)
+    {
+        art.Add(front, name, sprite);
+        art.Add(front, A.FacingCam(name), sprite, scaleX: facing);
+        art.Add(behind, name, sprite);
+        art.Add(behind, A.Side(name), sprite, scaleX: side);
+    }
+
     /// <summary>The slot's colour at the setup pose.</summary>
     public static Color SetupColor(string slot) => IsFar(slot) ? FarTint : Color.White;
 
@@ -124,9 +132,9 @@ public static class SoldierRig
         S.BackThighArmor => (B.BackThigh, null),
         S.BackShin => (B.BackShin, A.Shin),
         S.BackShinArmor => (B.BackShin, null),
-        S.MainFront or S.MainSide or S.MainBack or S.MainFacingCam or S.SecondaryHand or S.Arrow => (B.MainWeapon, null),
-        S.OffhandFront or S.OffhandSide or S.OffhandBack or S.OffhandFacingCam => (B.Offhand, null),
-        S.TwoHandedFront or S.TwoHandedSide or S.TwoHandedBack or S.TwoHandedFacingCam => (B.Spear, null),
+        S.Main or S.MainBehind or S.SecondaryHand or S.Arrow => (B.MainWeapon, null),
+        S.Offhand or S.OffhandRaised => (B.Offhand, null),
+        S.TwoHanded or S.TwoHandedBehind => (B.Spear, null),
         S.SecondaryBack => (B.Secondary, null),
         S.SpearThrow or S.ArrowOnBodyFront or S.ArrowOnBodyBack => (B.Torso, null),
         _ => throw new ArgumentException($"slot '{slot}' has no bone"),
@@ -170,34 +178,18 @@ public static class SoldierRig
             art.Add(slot, A.Greave, gear + "greave");
             art.Add(slot, A.GreaveElven, gear + "greave_elven");
         }
-        var blades = (ReadOnlySpan<(string, string)>)[(A.Sword, "sword"), (A.ElvenBlade, "elven_blade"), (A.DemonCleaver, "demon_cleaver")];
-        foreach (var (name, sprite) in blades)
+        foreach (var (name, sprite) in (ReadOnlySpan<(string, string)>)[(A.Sword, "sword"), (A.ElvenBlade, "elven_blade"), (A.DemonCleaver, "demon_cleaver")])
         {
-            art.Add(S.MainFront, name, gear + sprite);
-            art.Add(S.MainBack, name, gear + sprite);
-            // Edge-on the blade shows its thickness; flat to the camera it shows its full width.
-            art.Add(S.MainSide, name, gear + sprite, scaleX: 0.45f);
-            art.Add(S.MainFacingCam, name, gear + sprite, scaleX: 1.2f);
-            foreach (var slot in (ReadOnlySpan<string>)[S.OffhandFront, S.OffhandBack, S.OffhandFacingCam]) art.Add(slot, name, gear + sprite);
-            art.Add(S.OffhandSide, name, gear + sprite, scaleX: 0.45f);
+            // Edge-on a blade shows its thickness; flat to the camera its full width.
+            Views(art, S.Main, S.MainBehind, name, gear + sprite, side: 0.45f, facing: 1.2f);
+            Views(art, S.Offhand, S.OffhandRaised, name, gear + sprite, side: 0.45f, facing: 1.2f);
         }
-        var shields = (ReadOnlySpan<(string, string)>)[(A.RoundShield, "round_shield"), (A.RoundShieldDemon, "round_shield_demon"), (A.KiteShield, "kite_shield"), (A.KiteShieldElven, "kite_shield_elven")];
-        foreach (var (name, sprite) in shields)
-        {
-            art.Add(S.OffhandFront, name, gear + sprite);
-            art.Add(S.OffhandBack, name, gear + sprite);
-            art.Add(S.OffhandFacingCam, name, gear + sprite);
-            // Raised towards the foe the shield turns: seen three-quarter on.
-            art.Add(S.OffhandSide, name, gear + sprite, scaleX: 0.62f);
-        }
-        foreach (var slot in (ReadOnlySpan<string>)[S.OffhandFront, S.OffhandSide, S.OffhandBack, S.OffhandFacingCam]) art.Add(slot, A.Bow, gear + "bow");
-        foreach (var slot in (ReadOnlySpan<string>)[S.TwoHandedFront, S.TwoHandedBack, S.TwoHandedFacingCam])
-        {
-            art.Add(slot, A.Spear, gear + "spear");
-            art.Add(slot, A.ThrowingSpear, gear + "throwing_spear");
-        }
-        art.Add(S.TwoHandedSide, A.Spear, gear + "spear", scaleX: 0.7f);
-        art.Add(S.TwoHandedSide, A.ThrowingSpear, gear + "throwing_spear", scaleX: 0.7f);
+        foreach (var (name, sprite) in (ReadOnlySpan<(string, string)>)[(A.RoundShield, "round_shield"), (A.RoundShieldDemon, "round_shield_demon"), (A.KiteShield, "kite_shield"), (A.KiteShieldElven, "kite_shield_elven")])
+            // Raised towards the foe a shield turns three-quarter on.
+            Views(art, S.Offhand, S.OffhandRaised, name, gear + sprite, side: 0.62f, facing: 1.08f);
+        Views(art, S.Offhand, S.OffhandRaised, A.Bow, gear + "bow", side: 0.5f, facing: 1f);
+        Views(art, S.TwoHanded, S.TwoHandedBehind, A.Spear, gear + "spear", side: 0.7f, facing: 1.2f);
+        Views(art, S.TwoHanded, S.TwoHandedBehind, A.ThrowingSpear, gear + "throwing_spear", side: 0.7f, facing: 1.2f);
         art.Add(S.SecondaryBack, A.ThrowingSpear, gear + "throwing_spear");
         art.Add(S.SecondaryHand, A.ThrowingSpear, gear + "throwing_spear");
         art.Add(S.Arrow, A.Arrow, gear + "arrow");

@@ -13,26 +13,29 @@ namespace Sunderfield.Content.Rigs.Soldier;
 /// </summary>
 internal static class Deaths
 {
+    private const string Back = UnitShadow.States.FallBack, Forward = UnitShadow.States.FallForward;
+    private const string PoolBack = BloodPool.States.PoolBack, PoolForward = BloodPool.States.PoolForward, Gush = BloodPool.States.GushForward;
+
     public static void Add(MoveTable table, StanceKit kit)
     {
         var g = kit.Guard;
         var s = kit.Stance;
-        table.Add(new SoldierMove(kit.Name(M.DeathHigh), R.Death, s, "struck in the head: reels and falls on the back") { Region = SoldierHitRegion.High },
+        table.Add(new SoldierMove(kit.Name(M.DeathHigh), R.Death, s, "struck in the head: reels and falls on the back") { ShadowClip = Back, BloodClip = PoolBack, Region = SoldierHitRegion.High },
             m => FallBack(m, g, Snap(g, torso: 22f, head: 30f, hipX: -12f), speed: 1f));
         table.Add(new SoldierMove(kit.Name(M.DeathHighHeadOff), R.Death, s, "beheaded: the body stands a moment, buckles, falls forward")
-            { Region = SoldierHitRegion.High, Cut = SoldierCutPart.Head }, m => HeadOff(m, g));
-        table.Add(new SoldierMove(kit.Name(M.DeathMid), R.Death, s, "run through: doubles over, drops to a knee, falls on the face") { Region = SoldierHitRegion.Mid },
+            { ShadowClip = Forward, BloodClip = Gush, Region = SoldierHitRegion.High, Cut = SoldierCutPart.Head }, m => HeadOff(m, g));
+        table.Add(new SoldierMove(kit.Name(M.DeathMid), R.Death, s, "run through: doubles over, drops to a knee, falls on the face") { ShadowClip = Forward, BloodClip = PoolForward, Region = SoldierHitRegion.Mid },
             m => FallForward(m, g, Snap(g, torso: -28f, head: -14f, hipX: -8f, hipY: -14f)));
         table.Add(new SoldierMove(kit.Name(M.DeathMidBackward), R.Death, s, "cut across the body: falls on the back (the player goes down with it)")
-            { Region = SoldierHitRegion.Mid }, m => FallBack(m, g, Snap(g, torso: -18f, head: -10f, hipX: -14f, hipY: -10f), speed: 1f));
-        table.Add(new SoldierMove(kit.Name(M.DeathLow), R.Death, s, "legs cut: drops to the knees, falls forward") { Region = SoldierHitRegion.Low },
+            { ShadowClip = Back, BloodClip = PoolBack, Region = SoldierHitRegion.Mid }, m => FallBack(m, g, Snap(g, torso: -18f, head: -10f, hipX: -14f, hipY: -10f), speed: 1f));
+        table.Add(new SoldierMove(kit.Name(M.DeathLow), R.Death, s, "legs cut: drops to the knees, falls forward") { ShadowClip = Forward, BloodClip = PoolForward, Region = SoldierHitRegion.Low },
             m => FallForward(m, g, Snap(g, torso: -12f, head: 8f, hipX: -4f, hipY: -30f)));
         table.Add(new SoldierMove(kit.Name(M.DeathLowLegOff), R.Death, s, "leg cut off: topples onto the stump and forward")
-            { Region = SoldierHitRegion.Low, Cut = SoldierCutPart.Leg }, m => LegOff(m, g));
-        table.Add(new SoldierMove(kit.Name(M.DeathSpearHead), R.Death, s, "thrown spear in the head: flung onto the back") { Region = SoldierHitRegion.SpearThrowHead },
+            { ShadowClip = Forward, BloodClip = Gush, Region = SoldierHitRegion.Low, Cut = SoldierCutPart.Leg }, m => LegOff(m, g));
+        table.Add(new SoldierMove(kit.Name(M.DeathSpearHead), R.Death, s, "thrown spear in the head: flung onto the back") { ShadowClip = Back, BloodClip = PoolBack, Region = SoldierHitRegion.SpearThrowHead },
             m => FallBack(m, g, Snap(g, torso: 30f, head: 40f, hipX: -22f), speed: 1.25f));
         table.Add(new SoldierMove(kit.Name(M.DeathSpearBody), R.Death, s, "thrown spear in the chest: folds and is flung onto the back")
-            { Region = SoldierHitRegion.SpearThrowBody }, m => FallBack(m, g, Snap(g, torso: -24f, head: -18f, hipX: -24f, hipY: -8f), speed: 1.2f));
+            { ShadowClip = Back, BloodClip = PoolBack, Region = SoldierHitRegion.SpearThrowBody }, m => FallBack(m, g, Snap(g, torso: -24f, head: -18f, hipX: -24f, hipY: -8f), speed: 1.2f));
     }
 
     private static Body Snap(Body g, float torso, float head, float hipX, float hipY = 0f)

@@ -109,7 +109,7 @@ internal static class SwordMoves
         };
         var follow = contact with { FrontShoulder = 40f, Blade = -172f, Torso = -35f, HipY = g.HipY - 33f };
         m.Strike(t, g, windup, contact, follow, g with { FrontFoot = front + new Vector2(6f, 0f) })
-            .Event(0.03f, E.ShoulderSide).Event(t.Windup + 0.02f, E.HeadSide)
+            .Event(0.03f, E.OffhandBack).Event(t.Total - 0.06f, E.OffhandFront).Event(0.03f, E.ShoulderSide).Event(t.Windup + 0.02f, E.HeadSide)
             .Event(t.Contact + 0.1f, E.ShoulderFront).Event(t.Total - 0.05f, E.HeadFront);
     }
 
