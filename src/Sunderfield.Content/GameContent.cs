@@ -1,7 +1,9 @@
 using Sunderfield.Content.Audio;
 using Sunderfield.Content.Physics;
+using Sunderfield.Content.Loot;
 using Sunderfield.Content.Pipeline;
 using Sunderfield.Content.Scenes;
+using Sunderfield.Content.Scenes.PracticeYard;
 using Sunderfield.Content.Scenes.RigPreview;
 using Sunderfield.Engine;
 
@@ -32,6 +34,8 @@ public static class GameContent
                 SceneManager.Register(OpeningScene, TitleScene.Build);
                 SceneManager.Register(UiGalleryScene.Name, UiGalleryScene.Build);
                 SceneManager.Register(RigPreviewScene.Name, RigPreviewScene.Build);
+                LootContent.Register();
+                SceneManager.Register(PracticeYardScene.Name, PracticeYardScene.Build);
             }
         }
         if (EngineHost.Current is { } host) GameLayerMatrix.ApplyTo(host);

@@ -16,6 +16,11 @@ public static class TitleScene
         gallery.Key = Key.G;
         gallery.Scene = UiGalleryScene.Name;
         gallery.Hint = "G  UI Gallery";
+        var yard = new SceneObject("Yard Key").AddComponent<SceneKey>();
+        yard.Key = Key.Y;
+        yard.Scene = PracticeYard.PracticeYardScene.Name;
+        yard.Hint = "Y  Practice Yard";
+        yard.HintPosition = new Vector2(48f, 992f);
     }
 }
 

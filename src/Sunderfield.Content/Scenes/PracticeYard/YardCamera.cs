@@ -1,0 +1,50 @@
+using System.Numerics;
+using SpineControllerVersion;
+using Sunderfield.Engine;
+
+namespace Sunderfield.Content.Scenes.PracticeYard;
+
+/// <summary>
+/// Follows the player sideways with a little lag, never showing past the walls, and keeps its first
+/// child's two markers on the view's left and right edges (the AI's screen borders).
+/// </summary>
+public sealed class YardCamera : Component
+{
+    /// <summary>How fast the view closes on the player: a fraction of the gap per second, frame-rate independent.</summary>
+    public const float Catch = 6f;
+
+    /// <summary>The player stands a little left of centre when facing right, so the enemy side shows more.</summary>
+    public const float Lead = 1.2f;
+
+    public float LeftLimit = YardLayout.LeftWall;
+    public float RightLimit = YardLayout.RightWall;
+    public Camera? View;
+    public Transform? LeftBorder;
+    public Transform? RightBorder;
+
+    private bool _placed;
+
+    protected override void LateUpdate()
+    {
+        var player = GameManager.Instance?.Player;
+        float half = View?.HalfWidth ?? 8.9f;
+        var p = Transform.Position;
+        float x = p.X;
+        if (player is not null)
+        {
+            float goal = Clamp(player.Transform.Position.X + Lead * player.Transform.Facing, half);
+            x = _placed ? x + (goal - x) * (1f - MathF.Exp(-Catch * Time.deltaTime)) : goal;
+            _placed = true;
+        }
+        Transform.Position = new Vector2(Clamp(x, half), p.Y);
+        if (LeftBorder is not null) LeftBorder.LocalPosition = new Vector2(-half, 0f);
+        if (RightBorder is not null) RightBorder.LocalPosition = new Vector2(half, 0f);
+    }
+
+    /// <summary>A view narrower than the field stays inside it; a wider one centres on it.</summary>
+    private float Clamp(float x, float half)
+    {
+        float low = LeftLimit + half, high = RightLimit - half;
+        return low > high ? (LeftLimit + RightLimit) / 2f : Math.Clamp(x, low, high);
+    }
+}
