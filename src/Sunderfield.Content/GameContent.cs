@@ -1,5 +1,6 @@
 using Sunderfield.Content.Audio;
 using Sunderfield.Content.Physics;
+using Sunderfield.Content.Enemies;
 using Sunderfield.Content.Loot;
 using Sunderfield.Content.Pipeline;
 using Sunderfield.Content.Scenes;
@@ -35,6 +36,7 @@ public static class GameContent
                 SceneManager.Register(UiGalleryScene.Name, UiGalleryScene.Build);
                 SceneManager.Register(RigPreviewScene.Name, RigPreviewScene.Build);
                 LootContent.Register();
+                EnemyTemplates.Register();
                 SceneManager.Register(PracticeYardScene.Name, PracticeYardScene.Build);
             }
         }

@@ -24,7 +24,7 @@ public static class PracticeYardScene
         var gm = YardHub.Ensure();
         LootContent.Equip(gm, GameContent.IsLoaded ? GameContent.Sounds : null);
 
-        BuildCamera(gm);
+        var viewRight = BuildCamera(gm);
         BuildWalls(gm);
         BuildGround();
         var backdrop = new SceneObject("Backdrop").AddComponent<ParallaxBackdrop>();
@@ -41,6 +41,7 @@ public static class PracticeYardScene
         var yard = new SceneObject(DirectorName);
         var waves = yard.AddComponent<YardWaves>();
         YardRoster.FillWaves(waves);
+        waves.ViewRightEdge = viewRight;
         var director = yard.AddComponent<YardDirector>();
         director.Waves = waves;
         director.Player = player;
@@ -54,7 +55,7 @@ public static class PracticeYardScene
     }
 
     /// <summary>The camera over the ground line; its first child carries the view's edge markers the AI reads.</summary>
-    private static void BuildCamera(GameManager gm)
+    private static Transform BuildCamera(GameManager gm)
     {
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = new Vector2(0f, YardLayout.CameraY);
@@ -68,6 +69,7 @@ public static class PracticeYardScene
         follow.LeftBorder = left.Transform;
         follow.RightBorder = right.Transform;
         gm.SceneViewBordersParent = borders;
+        return right.Transform;
     }
 
     /// <summary>The level's borders: left wall, right wall, and the right wall's first child, the (unused) way out.</summary>

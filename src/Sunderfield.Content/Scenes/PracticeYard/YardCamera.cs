@@ -16,8 +16,9 @@ public sealed class YardCamera : Component
     /// <summary>The player stands a little left of centre when facing right, so the enemy side shows more.</summary>
     public const float Lead = 1.2f;
 
-    public float LeftLimit = YardLayout.LeftWall;
-    public float RightLimit = YardLayout.RightWall;
+    /// <summary>A little past each wall, so the palisade itself shows at the field's ends.</summary>
+    public float LeftLimit = YardLayout.LeftWall - 1.6f;
+    public float RightLimit = YardLayout.RightWall + 1.6f;
     public Camera? View;
     public Transform? LeftBorder;
     public Transform? RightBorder;

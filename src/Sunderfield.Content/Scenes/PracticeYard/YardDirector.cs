@@ -13,7 +13,11 @@ public sealed class YardDirector : Component
     public YardWaves? Waves;
     public Unit? Player;
 
+    /// <summary>The yard pays like a late campaign day, so most kills throw coins.</summary>
+    public const int CoinDay = 16;
+
     private int _livesBefore;
+    private int _levelBefore;
     private int[] _lastHealth = [];
     private int _playerHealth;
     private const int Unseen = -1;
@@ -30,13 +34,17 @@ public sealed class YardDirector : Component
         var gm = GameManager.Instance;
         if (gm is null) return;
         _livesBefore = gm.PlayerLives;
+        _levelBefore = gm.Level;
         gm.PlayerLives = 0;
+        gm.Level = CoinDay;
     }
 
     protected override void OnDestroy()
     {
         var gm = GameManager.Instance;
-        if (gm is not null) gm.PlayerLives = _livesBefore;
+        if (gm is null) return;
+        gm.PlayerLives = _livesBefore;
+        gm.Level = _levelBefore;
     }
 
     protected override void Update()

@@ -27,8 +27,6 @@ public sealed class YardHud : Component, IRenderable
         "Space   strike (hold to chain)",
         "R   kick: breaks a guard",
         "S   hold to guard",
-        "Q   swap sword and spear",
-        "E   throw the spear",
         "F2   controls",
         "Esc   leave the yard",
     ];

@@ -18,7 +18,7 @@ public static class YardRoster
         [(EnemyTemplates.ElvenSwordsman, AIAgressiveness.high), (EnemyTemplates.DemonSwordsman, AIAgressiveness.high)],
     ];
 
-    public static Unit Player(float x) => Place(PlayerTemplate.Name, x);
+    public static Unit Player(float x) => Place(Fighters.PlayerTemplate.Template.Name, x);
 
     /// <summary>Every enemy of the plan, placed and switched off, wave by wave in the driver.</summary>
     public static void FillWaves(YardWaves waves)

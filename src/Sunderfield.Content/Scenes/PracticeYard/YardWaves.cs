@@ -12,7 +12,11 @@ public sealed class YardWaves : Component
     public float BetweenEntries = 1.6f;
     public float BetweenWaves = 2.2f;
 
+    /// <summary>Enemies step in just past the view's right edge (never farther out than their authored place), so none starts far enough away to count as a straggler.</summary>
+    public const float EntryMargin = 0.9f;
+
     public readonly List<List<Unit>> Waves = [];
+    public Transform? ViewRightEdge;
 
     private List<Unit>? _current;
     private Func<bool>? _waveDown;
@@ -53,12 +57,20 @@ public sealed class YardWaves : Component
             for (int i = 0; i < _current.Count; i++)
             {
                 if (i > 0) yield return Wait.ForSeconds(BetweenEntries);
-                _current[i].SceneObject.SetActive(true);
+                Enter(_current[i]);
             }
             yield return Wait.Until(_waveDown);
             if (w < Waves.Count - 1) yield return Wait.ForSeconds(BetweenWaves);
         }
         Cleared = true;
+    }
+
+    private void Enter(Unit enemy)
+    {
+        var t = enemy.Transform;
+        if (ViewRightEdge is not null)
+            t.Position = new System.Numerics.Vector2(MathF.Min(t.Position.X, ViewRightEdge.Position.X + EntryMargin), t.Position.Y);
+        enemy.SceneObject.SetActive(true);
     }
 
     private bool CurrentWaveDown()
