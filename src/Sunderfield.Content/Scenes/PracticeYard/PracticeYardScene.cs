@@ -24,7 +24,7 @@ public static class PracticeYardScene
         var gm = YardHub.Ensure();
         LootContent.Equip(gm, GameContent.IsLoaded ? GameContent.Sounds : null);
 
-        var viewRight = BuildCamera(gm);
+        var camera = BuildCamera(gm);
         BuildWalls(gm);
         BuildGround();
         var backdrop = new SceneObject("Backdrop").AddComponent<ParallaxBackdrop>();
@@ -41,10 +41,11 @@ public static class PracticeYardScene
         var yard = new SceneObject(DirectorName);
         var waves = yard.AddComponent<YardWaves>();
         YardRoster.FillWaves(waves);
-        waves.ViewRightEdge = viewRight;
+        waves.ViewRightEdge = camera.RightBorder;
         var director = yard.AddComponent<YardDirector>();
         director.Waves = waves;
         director.Player = player;
+        camera.SetDirector(director);
         var hud = yard.AddComponent<YardHud>();
         hud.Director = director;
         hud.Waves = waves;
@@ -55,7 +56,7 @@ public static class PracticeYardScene
     }
 
     /// <summary>The camera over the ground line; its first child carries the view's edge markers the AI reads.</summary>
-    private static Transform BuildCamera(GameManager gm)
+    private static YardCamera BuildCamera(GameManager gm)
     {
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = new Vector2(0f, YardLayout.CameraY);
@@ -69,7 +70,7 @@ public static class PracticeYardScene
         follow.LeftBorder = left.Transform;
         follow.RightBorder = right.Transform;
         gm.SceneViewBordersParent = borders;
-        return right.Transform;
+        return follow;
     }
 
     /// <summary>The level's borders: left wall, right wall, and the right wall's first child, the (unused) way out.</summary>
@@ -79,9 +80,12 @@ public static class PracticeYardScene
         var left = new SceneObject("Left Wall", borders.Transform);
         left.Transform.Position = new Vector2(YardLayout.LeftWall, 0f);
         left.AddComponent<Palisade>().FieldSide = 1f;
+        // The player may walk this far past the right border before it is held (the way out of a day), so the border stands short of the stakes.
         var right = new SceneObject("Right Wall", borders.Transform);
-        right.Transform.Position = new Vector2(YardLayout.RightWall, 0f);
-        right.AddComponent<Palisade>().FieldSide = -1f;
+        right.Transform.Position = new Vector2(YardLayout.RightWall - PlayerController.RightWallOvershoot, 0f);
+        var stakes = new SceneObject("Right Palisade");
+        stakes.Transform.Position = new Vector2(YardLayout.RightWall, 0f);
+        stakes.AddComponent<Palisade>().FieldSide = -1f;
         new SceneObject("Way Out", right.Transform).SetActive(false);
         gm.LevelBordersParent = borders;
     }
@@ -100,7 +104,7 @@ public static class PracticeYardScene
         var canvas = UIBuilder.Canvas("Hit Flash", PlayerControlsBuilder.CanvasSortOrder - 1);
         // The flash starts fully opaque; the group keeps it a tint the fight shows through.
         var group = canvas.SceneObject.AddComponent<CanvasGroup>();
-        group.Alpha = 0.28f;
+        group.Alpha = 0.2f;
         group.BlocksRaycasts = false;
         var image = UIBuilder.Image(canvas, "Flash", UIBuilder.TopLeft, Vector2.Zero, Vector2.Zero, Color.FromHex("#b0101800"));
         image.RectTransform.Stretch();

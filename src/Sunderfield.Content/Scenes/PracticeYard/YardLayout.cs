@@ -4,7 +4,7 @@ namespace Sunderfield.Content.Scenes.PracticeYard;
 public static class YardLayout
 {
     public const float LeftWall = -12f;
-    public const float RightWall = 12f;
+    public const float RightWall = 18f;
 
     /// <summary>The ground line sits on the lower fifth of the 10-unit-tall view.</summary>
     public const float CameraY = 3f;
