@@ -55,6 +55,8 @@ public sealed class GearViews : Component
 
     private void HideAll(GearPiece piece)
     {
+        // Taking the player's colours off shows the race's sash again.
+        if (piece.Place == GearPlace.Colours) { Set(S.Sash, A.Sash); return; }
         Hide(piece.Front);
         Hide(piece.Side);
         Hide(piece.Back);

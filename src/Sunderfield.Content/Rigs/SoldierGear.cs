@@ -9,6 +9,7 @@ public static class SoldierGear
     public static List<GearPiece> For(SoldierRace race, SoldierLook look)
     {
         var gear = new List<GearPiece>();
+        if (look.Player) gear.Add(new GearPiece(GearPlace.Colours, [new(S.Sash, A.SashPlayer)]));
         if (Helm(race, look.Helm) is { } helm) gear.Add(new GearPiece(GearPlace.Head, [new(S.Helm, helm)]));
         if (look.ShoulderArmor)
         {

@@ -24,6 +24,20 @@ public class GearViewsTests
         Assert.Null(Shown(run, S.TwoHanded));
     }
 
+    [Fact]
+    public void The_player_wears_the_white_gold_sash_until_dressed_as_anyone_else()
+    {
+        using var run = new FigureRun(SoldierRace.Human, SoldierLook.PlayerLook);
+        Assert.Equal(A.SashPlayer, Shown(run, S.Sash));
+        Assert.Equal(A.ThrowingSpear, Shown(run, S.SecondaryBack));
+        run.Figure.Gear.Wear(run.Skeleton, SoldierGear.For(SoldierRace.Human, SoldierLook.Spearman));
+        Assert.Equal(A.Sash, Shown(run, S.Sash));
+        Assert.Equal("soldier/gear/sash_human", run.Skeleton.FindSlot(S.Sash)!.Attachment!.SpriteName);
+        Assert.Null(Shown(run, S.SecondaryBack));
+        Assert.Null(Shown(run, S.Main));
+        Assert.Equal(A.Spear, Shown(run, S.TwoHanded));
+    }
+
     public static TheoryData<string> BodyMoves()
     {
         var data = new TheoryData<string>();
