@@ -45,12 +45,19 @@ public sealed class GearViews : Component
         }
     }
 
-    /// <summary>Puts the carried spear in the throwing hand, as the swap to the spear leaves it.</summary>
+    /// <summary>Puts the carried spear in the throwing hand.</summary>
     public void TakeCarriedSpear()
     {
         if (Find(GearPlace.SecondaryWeapon) is not { } spear) return;
         Hide(spear.Front);
         Show(spear.Side);
+    }
+
+    /// <summary>As the swap to the spear leaves a figure: the weapon put away, the carried spear in the hand.</summary>
+    public void HoldCarriedSpear()
+    {
+        if (Weapon is { } weapon) ClearOne(weapon.Front, 0);
+        TakeCarriedSpear();
     }
 
     private void HideAll(GearPiece piece)

@@ -88,6 +88,20 @@ public class RigPreviewSceneTests
     }
 
     [Fact]
+    public void Leaving_the_flicker_midway_leaves_no_figure_faded()
+    {
+        using var host = Open(out var preview);
+        int flicker = SoldierMoves.All.ToList().FindIndex(m => m.Name == SoldierNames.Animations.Completed.ResEffect);
+        for (int i = 0; i < flicker; i++) Tap(host, Key.Down);
+        for (int i = 0; i < 4; i++) host.Step(Frame);
+        Assert.Contains(Figures(host)[0].Skeleton.Slots, s => s.Color.A < 0.5f);
+        Tap(host, Key.Down, framesAfter: 3);
+        foreach (var figure in Figures(host))
+            foreach (var slot in figure.Skeleton.Slots)
+                Assert.Equal(SoldierRig.SetupColor(slot.Name), slot.Color);
+    }
+
+    [Fact]
     public void Escape_goes_back_to_the_title_and_P_there_opens_the_preview_again()
     {
         using var host = Open(out _);

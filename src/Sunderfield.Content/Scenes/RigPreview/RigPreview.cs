@@ -162,9 +162,12 @@ public sealed class RigPreview : Component
                 f.Gear.Wear(skeleton, SoldierGear.For(RigPreviewScene.Races[i], look));
                 _looks[i] = look;
             }
+            // Overlays leave their tints behind when replaced (higher tracks keep what they keyed), so start clean.
+            skeleton.ClearTrack(2);
+            skeleton.ClearTrack(3);
             skeleton.Skeleton.SetSlotsToSetupPose();
             f.Gear.ShowEquipped();
-            if (overlay && stance == SoldierStance.Stand_B) f.Gear.TakeCarriedSpear();
+            if (overlay && stance == SoldierStance.Stand_B) f.Gear.HoldCarriedSpear();
             f.Shadow.SceneObject.SetActive(true);
             f.Shadow.Play(move.ShadowClip ?? UnitShadow.States.Idle, 0f);
             f.BloodPool.Play(BloodPool.States.None, 0f);
@@ -177,7 +180,6 @@ public sealed class RigPreview : Component
             }
             else
             {
-                for (int t = 2; t <= 3; t++) if (skeleton.GetCurrent(t) is not null) skeleton.SetEmptyAnimation(t, 0.1f);
                 var entry = skeleton.SetAnimation(0, move.Name, move.Loop);
                 if (!mix) entry.MixDuration = 0f;
             }
