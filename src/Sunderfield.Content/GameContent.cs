@@ -2,6 +2,7 @@ using Sunderfield.Content.Audio;
 using Sunderfield.Content.Physics;
 using Sunderfield.Content.Pipeline;
 using Sunderfield.Content.Scenes;
+using Sunderfield.Content.Scenes.RigPreview;
 using Sunderfield.Engine;
 
 namespace Sunderfield.Content;
@@ -30,6 +31,7 @@ public static class GameContent
                 _sounds = SoundLibrary.Load(options.CacheFolder);
                 SceneManager.Register(OpeningScene, TitleScene.Build);
                 SceneManager.Register(UiGalleryScene.Name, UiGalleryScene.Build);
+                SceneManager.Register(RigPreviewScene.Name, RigPreviewScene.Build);
             }
         }
         if (EngineHost.Current is { } host) GameLayerMatrix.ApplyTo(host);

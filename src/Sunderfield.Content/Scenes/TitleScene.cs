@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sunderfield.Content.Scenes.RigPreview;
 using Sunderfield.Engine;
 
 namespace Sunderfield.Content.Scenes;
@@ -31,7 +32,11 @@ public sealed class TitleBackdrop : Component, IRenderable
 
     private float _time;
 
-    protected override void Update() => _time += Time.deltaTime;
+    protected override void Update()
+    {
+        _time += Time.deltaTime;
+        if (Input.GetKeyDown(Key.P)) SceneManager.LoadScene(RigPreviewScene.Name);
+    }
 
     public void Render(RenderList list)
     {
@@ -48,6 +53,7 @@ public sealed class TitleBackdrop : Component, IRenderable
         screen.Add(Text("SUNDERFIELD", 960, 330, 150, Gold, FontFace.Title));
         float pulse = 0.55f + 0.45f * MathF.Sin(_time * 2.5f);
         screen.Add(Text("Press Space to begin", 960, 560, 44, Color.White.WithAlpha(pulse), FontFace.Body));
+        screen.Add(Text("P: rig preview", 960, 1040, 26, Gold.WithAlpha(0.8f), FontFace.Body));
     }
 
     private static DrawItem Rect(float x, float y, float w, float h, Color bottom, Color top, DrawKind kind, int order) =>
