@@ -48,27 +48,27 @@ public static class UnitCatalog
         new()
         {
             Name = HumanSwordsman, Race = UnitRace.Human, Look = SoldierLook.Plain, Tag = GameManager.ENEMY_TAG,
-            HealthMax = 90, Damage = 14, Speed = 0.9f, Animations = l => l.HumanSwordsman,
+            HealthMax = 75, Damage = 14, Speed = 0.9f, Animations = l => l.HumanSwordsman,
         },
         new()
         {
             Name = HumanSpearsman, Race = UnitRace.Human, Look = SoldierLook.Spearman, Tag = GameManager.ENEMY_TAG,
-            HealthMax = 80, Damage = 16, Speed = 0.85f, Stance = StanceList.Stand_B, Animations = l => l.HumanSpearsman,
+            HealthMax = 70, Damage = 16, Speed = 0.85f, Stance = StanceList.Stand_B, Animations = l => l.HumanSpearsman,
         },
         new()
         {
             Name = ElvenSwordsman, Race = UnitRace.Elven, Look = SoldierLook.Crested with { Helm = HelmStyle.Race }, Tag = GameManager.ENEMY_TAG,
-            HealthMax = 80, Damage = 15, Speed = 1f, Animations = l => l.ElvenSwordsman,
+            HealthMax = 65, Damage = 15, Speed = 1f, Animations = l => l.ElvenSwordsman,
         },
         new()
         {
             Name = DemonSwordsman, Race = UnitRace.Demon, Look = SoldierLook.Plain with { Helm = HelmStyle.Race, ShoulderArmor = true },
-            Tag = GameManager.ENEMY_TAG, HealthMax = 120, Damage = 18, Speed = 0.8f, Animations = l => l.DemonSwordsman,
+            Tag = GameManager.ENEMY_TAG, HealthMax = 100, Damage = 18, Speed = 0.8f, Animations = l => l.DemonSwordsman,
         },
         new()
         {
             Name = Player, Race = UnitRace.Human, Look = SoldierLook.PlayerLook, Tag = GameManager.PLAYER_TAG, Layer = GameLayers.Player,
-            HealthMax = 150, Damage = 20, Speed = 1.05f, Animations = l => l.Player,
+            HealthMax = 120, Damage = 20, Speed = 1.05f, Animations = l => l.Player,
         },
     ];
 

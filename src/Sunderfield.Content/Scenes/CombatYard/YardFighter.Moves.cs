@@ -72,7 +72,7 @@ public sealed partial class YardFighter
             if (controller!.isAnimationStarted) yield break;
             if (SawBlowStart() && Rng.Range(0, 100) < GuardChance)
             {
-                var guard = Guard(Rng.Range(0.45f, 0.7f));
+                var guard = Guard(Rng.Range(0.35f, 0.55f));
                 while (guard.MoveNext()) yield return guard.Current;
                 yield break;
             }

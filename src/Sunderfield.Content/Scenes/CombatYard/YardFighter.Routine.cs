@@ -44,7 +44,7 @@ public sealed partial class YardFighter
             if (IsLunging(target))
             {
                 // Two lunges at once would carry both past each other: meet this one instead.
-                var meet = Rng.Range(0, 100) < GuardChance + 20 ? Guard(Rng.Range(0.4f, 0.6f)) : Breathe(0.1f);
+                var meet = Rng.Range(0, 100) < GuardChance ? Guard(Rng.Range(0.35f, 0.5f)) : Breathe(0.1f);
                 while (meet.MoveNext()) yield return meet.Current;
                 continue;
             }
@@ -115,7 +115,7 @@ public sealed partial class YardFighter
                 yield return Strike(set.BreakStance[1]);
                 break;
             case Step.Guard:
-                var guard = Guard(Rng.Range(0.5f, 0.9f));
+                var guard = Guard(Rng.Range(0.4f, 0.7f));
                 while (guard.MoveNext()) yield return guard.Current;
                 break;
             case Step.Retreat:

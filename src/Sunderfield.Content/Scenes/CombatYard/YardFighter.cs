@@ -46,7 +46,7 @@ public sealed partial class YardFighter : Component
     public List<YardFighter>? Company;
 
     /// <summary>A comrade closer than this, between the fighter and its foe, makes it wait its turn.</summary>
-    public const float Spacing = 1.4f;
+    public const float Spacing = 1.15f;
 
     private int _next;
     private int _attackIndex;
