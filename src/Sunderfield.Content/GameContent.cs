@@ -2,7 +2,9 @@ using Sunderfield.Content.Audio;
 using Sunderfield.Content.Physics;
 using Sunderfield.Content.Pipeline;
 using Sunderfield.Content.Scenes;
+using Sunderfield.Content.Scenes.CombatYard;
 using Sunderfield.Content.Scenes.RigPreview;
+using Sunderfield.Content.Units;
 using Sunderfield.Engine;
 
 namespace Sunderfield.Content;
@@ -32,6 +34,8 @@ public static class GameContent
                 SceneManager.Register(OpeningScene, TitleScene.Build);
                 SceneManager.Register(UiGalleryScene.Name, UiGalleryScene.Build);
                 SceneManager.Register(RigPreviewScene.Name, RigPreviewScene.Build);
+                SceneManager.Register(CombatYardScene.Name, CombatYardScene.Build);
+                UnitTemplates.RegisterAll();
             }
         }
         if (EngineHost.Current is { } host) GameLayerMatrix.ApplyTo(host);

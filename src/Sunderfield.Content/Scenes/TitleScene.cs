@@ -1,4 +1,6 @@
 using System.Numerics;
+using Sunderfield.Content.Scenes.CombatYard;
+using Sunderfield.Content.Scenes.Hub;
 using Sunderfield.Content.Scenes.RigPreview;
 using Sunderfield.Engine;
 
@@ -9,6 +11,8 @@ public static class TitleScene
 {
     public static void Build()
     {
+        GameHub.Ensure();
+        new SceneObject("Opening Music").AddComponent<OpeningMusic>();
         var camera = new SceneObject("Main Camera");
         camera.AddComponent<Camera>().BackgroundColor = Color.FromHex("#2a1f3d");
         new SceneObject("Title Backdrop").AddComponent<TitleBackdrop>();
@@ -16,6 +20,12 @@ public static class TitleScene
         gallery.Key = Key.G;
         gallery.Scene = UiGalleryScene.Name;
         gallery.Hint = "G  UI Gallery";
+        var yard = new SceneObject("Combat Yard Key").AddComponent<SceneKey>();
+        yard.Key = Key.C;
+        yard.Scene = CombatYardScene.Name;
+        yard.Hint = "C  Combat Yard";
+        yard.HintPosition = new Vector2(1872f, 1036f);
+        yard.HintAlign = TextAlign.Right;
     }
 }
 

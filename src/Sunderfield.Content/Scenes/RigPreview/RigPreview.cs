@@ -173,7 +173,7 @@ public sealed class RigPreview : Component
             f.BloodPool.Play(BloodPool.States.None, 0f);
             if (overlay)
             {
-                var idle = SoldierFigure.IdleOf(look.Kit == SoldierKit.Bow ? SoldierKit.Bow : stance == SoldierStance.Stand_B ? SoldierKit.Spear : SoldierKit.SwordAndShield);
+                var idle = Rigs.SoldierFigure.IdleOf(look.Kit == SoldierKit.Bow ? SoldierKit.Bow : stance == SoldierStance.Stand_B ? SoldierKit.Spear : SoldierKit.SwordAndShield);
                 if (skeleton.GetCurrent(0)?.Animation.Name != idle) skeleton.SetAnimation(0, idle, true);
                 var entry = skeleton.SetAnimation(move.Track, move.Name, false);
                 if (!mix) entry.MixDuration = 0f;

@@ -32,7 +32,7 @@ public static class RigPreviewScene
         var figures = new SoldierFigureParts[Races.Length];
         for (int i = 0; i < Races.Length; i++)
         {
-            figures[i] = SoldierFigure.Build(Races[i], PreviewLooks.For(Races[i], SoldierStance.Stand_A, overlay: false), sprites,
+            figures[i] = Rigs.SoldierFigure.Build(Races[i], PreviewLooks.For(Races[i], SoldierStance.Stand_A, overlay: false), sprites,
                 $"Preview {Races[i]}", sortingOrder: i * 10);
             figures[i].Root.Transform.Position = new Vector2(FigureX[i], GroundY);
         }
