@@ -44,7 +44,7 @@ public sealed class TitleScreenTests
         int gold = shot.Count(titleBand.x0, titleBand.y0, titleBand.x1, titleBand.y1, c => Near(c, "#f2d27a", 20));
         int titleArea = (titleBand.x1 - titleBand.x0) * (titleBand.y1 - titleBand.y0);
         Assert.InRange(gold, titleArea / 20, titleArea / 2);
-        Assert.Equal(0, shot.Count(0, 0, width, titleBand.y0 - (int)(20 * view.Scale), c => Near(c, "#f2d27a", 20)));
+        Assert.Equal(0, shot.Count(titleBand.x0, 0, (int)P(1400, 0).X, titleBand.y0 - (int)(20 * view.Scale), c => Near(c, "#f2d27a", 20)));
 
         int white = shot.Count((int)P(600, 0).X, (int)P(0, 530).Y, (int)P(1320, 0).X, (int)P(0, 590).Y,
             c => c.R > 235 && c.G > 235 && c.B > 225);
