@@ -91,8 +91,8 @@ public sealed class YardDirector : Component
                 fighter.Company = _fighters;
                 var label = obj.AddComponent<YardLabel>();
                 label.Fighter = fighter;
-                // Neighbours' names would overlap: the right side's ride higher.
-                label.Lift = place.LeftSide ? 0f : YardLabel.RightSideLift;
+                // Fighters meet in a crowd: each name rides on its own row so none overlap.
+                label.Lift = _fighters.Count * YardLabel.RowLift;
                 _fighters.Add(fighter);
             }
         }

@@ -7,7 +7,7 @@ namespace Sunderfield.Content.Scenes.CombatYard;
 public sealed class YardLabel : Component, IRenderable
 {
     public const float NameHeight = 3.62f, DoingHeight = 3.36f;
-    public const float NameSize = 0.27f, DoingSize = 0.23f, RightSideLift = 0.55f;
+    public const float NameSize = 0.27f, DoingSize = 0.23f, RowLift = 0.55f;
     public const int SortingLayer = 6;
 
     private static readonly Color NameColor = Color.FromHex("#f3e9d2");
