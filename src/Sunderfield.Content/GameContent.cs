@@ -27,6 +27,8 @@ public static class GameContent
     {
         lock (Gate)
         {
+            // A window run after a headless one in the same process (tests) needs the art drawn.
+            if (_art is not null && !options.Headless && _art.PageIndices.Count == 0) _art = ArtLibrary.Load(options);
             if (_art is null)
             {
                 _art = ArtLibrary.Load(options);
