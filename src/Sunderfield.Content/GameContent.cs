@@ -4,8 +4,10 @@ using Sunderfield.Content.Enemies;
 using Sunderfield.Content.Loot;
 using Sunderfield.Content.Pipeline;
 using Sunderfield.Content.Scenes;
+using Sunderfield.Content.Scenes.CombatYard;
 using Sunderfield.Content.Scenes.PracticeYard;
 using Sunderfield.Content.Scenes.RigPreview;
+using Sunderfield.Content.Units;
 using Sunderfield.Engine;
 
 namespace Sunderfield.Content;
@@ -28,6 +30,8 @@ public static class GameContent
     {
         lock (Gate)
         {
+            // A window run after a headless one in the same process (tests) needs the art drawn.
+            if (_art is not null && !options.Headless && _art.PageIndices.Count == 0) _art = ArtLibrary.Load(options);
             if (_art is null)
             {
                 _art = ArtLibrary.Load(options);
@@ -35,6 +39,8 @@ public static class GameContent
                 SceneManager.Register(OpeningScene, TitleScene.Build);
                 SceneManager.Register(UiGalleryScene.Name, UiGalleryScene.Build);
                 SceneManager.Register(RigPreviewScene.Name, RigPreviewScene.Build);
+                SceneManager.Register(CombatYardScene.Name, CombatYardScene.Build);
+                UnitTemplates.RegisterAll();
                 LootContent.Register();
                 EnemyTemplates.Register();
                 SceneManager.Register(PracticeYardScene.Name, PracticeYardScene.Build);

@@ -1,7 +1,7 @@
 namespace Sunderfield.Content.Rigs;
 
-/// <summary>Which hand or body part a piece of gear is worn on; the view events act on these.</summary>
-public enum GearPlace { Head, Shoulder, Leg, MainHand, Offhand, TwoHanded, SecondaryWeapon }
+/// <summary>Which hand or body part a piece of gear is worn on; the view events act on these. Colours are the sash's.</summary>
+public enum GearPlace { Head, Shoulder, Leg, MainHand, Offhand, TwoHanded, SecondaryWeapon, Colours }
 
 /// <summary>A slot and the attachment it shows.</summary>
 public readonly record struct SlotAttachment(string Slot, string Attachment);

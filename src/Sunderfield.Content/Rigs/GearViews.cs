@@ -9,7 +9,8 @@ namespace Sunderfield.Content.Rigs;
 /// <summary>
 /// Shows a figure's gear and turns it between views on the rig's view events, the way the game's
 /// equipment does, for figures without the game's units (previews, menus). "Weapon" means the
-/// two-handed item when there is one, else the main-hand item; an event whose item is missing does nothing.
+/// two-handed item when there is one, else the main-hand item; an event whose item is missing does
+/// nothing. The "WeaponSecondary" events move the carried spear between the back and the hand.
 /// </summary>
 public sealed class GearViews : Component
 {
@@ -33,27 +34,36 @@ public sealed class GearViews : Component
         ShowEquipped();
     }
 
-    /// <summary>Every piece back to its front view; the throwing hand starts empty.</summary>
+    /// <summary>Every piece back to its front view.</summary>
     public void ShowEquipped()
     {
         foreach (var piece in _gear)
         {
             Hide(piece.Side);
             Hide(piece.Back);
-            foreach (var view in piece.Front)
-                if (view.Slot != S.SecondaryHand) Set(view.Slot, view.Attachment);
+            Show(piece.Front);
         }
     }
 
-    /// <summary>Puts the carried spear in the throwing hand, as the swap to the spear leaves it.</summary>
+    /// <summary>Puts the carried spear in the throwing hand.</summary>
     public void TakeCarriedSpear()
     {
-        if (Find(GearPlace.MainHand) is { } main) ShowOne(main.Front, 1);
-        CarriedSpear(false);
+        if (Find(GearPlace.SecondaryWeapon) is not { } spear) return;
+        Hide(spear.Front);
+        Show(spear.Side);
+    }
+
+    /// <summary>As the swap to the spear leaves a figure: the weapon put away, the carried spear in the hand.</summary>
+    public void HoldCarriedSpear()
+    {
+        if (Weapon is { } weapon) ClearOne(weapon.Front, 0);
+        TakeCarriedSpear();
     }
 
     private void HideAll(GearPiece piece)
     {
+        // Taking the player's colours off shows the race's sash again.
+        if (piece.Place == GearPlace.Colours) { Set(S.Sash, A.Sash); return; }
         Hide(piece.Front);
         Hide(piece.Side);
         Hide(piece.Back);
@@ -83,9 +93,9 @@ public sealed class GearViews : Component
             case E.WeaponFacingCam: if (Find(GearPlace.MainHand) is { } m1) { Hide(m1.Front); Show(m1.FacingCam); } break;
             case E.WeaponShowFront: if (Weapon is { } w4) ShowOne(w4.Front, 0); break;
             case E.WeaponHideFront: if (Weapon is { } w5) ClearOne(w5.Front, 0); break;
-            case E.SecondaryShowFront: if (Find(GearPlace.MainHand) is { } m2) { ShowOne(m2.Front, 1); CarriedSpear(false); } break;
-            case E.SecondaryHideFront: if (Find(GearPlace.MainHand) is { } m3) ClearOne(m3.Front, 1); break;
-            case E.SecondaryCanThrow: CarriedSpear(true); break;
+            case E.SecondaryShowFront: TakeCarriedSpear(); break;
+            case E.SecondaryHideFront: if (Find(GearPlace.SecondaryWeapon) is { } c1) Hide(c1.Side); break;
+            case E.SecondaryCanThrow: if (Find(GearPlace.SecondaryWeapon) is { } c2) { Hide(c2.Side); Show(c2.Front); } break;
             case E.OffhandFront: if (Find(GearPlace.Offhand) is { } o1) { Show(o1.Front); Hide(o1.Side); } break;
             case E.OffhandSide: if (Find(GearPlace.Offhand) is { } o2) { Hide(o2.Front); Show(o2.Side); } break;
             case E.OffhandBack: if (Find(GearPlace.Offhand) is { } o3) { Hide(o3.Front); Show(o3.Back); } break;
@@ -105,11 +115,6 @@ public sealed class GearViews : Component
                 break;
             case E.WeaponThrow: ProjectileReleased?.Invoke(); break;
         }
-    }
-
-    private void CarriedSpear(bool shown)
-    {
-        if (Find(GearPlace.SecondaryWeapon) is { } spear) { if (shown) Show(spear.Front); else Hide(spear.Front); }
     }
 
     private void Show(SlotAttachment[] views)

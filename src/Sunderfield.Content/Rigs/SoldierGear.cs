@@ -9,6 +9,7 @@ public static class SoldierGear
     public static List<GearPiece> For(SoldierRace race, SoldierLook look)
     {
         var gear = new List<GearPiece>();
+        if (look.Player) gear.Add(new GearPiece(GearPlace.Colours, [new(S.Sash, A.SashPlayer)]));
         if (Helm(race, look.Helm) is { } helm) gear.Add(new GearPiece(GearPlace.Head, [new(S.Helm, helm)]));
         if (look.ShoulderArmor)
         {
@@ -28,12 +29,11 @@ public static class SoldierGear
         {
             case SoldierKit.SwordAndShield:
                 var blade = race switch { SoldierRace.Elven => A.ElvenBlade, SoldierRace.Demon => A.DemonCleaver, _ => A.Sword };
-                // The second entry is the carried spear in the throwing hand, shown while it is thrown.
-                gear.Add(Held(GearPlace.MainHand, S.Main, S.MainBehind, blade, look.CarriesSpear ? new SlotAttachment(S.SecondaryHand, A.ThrowingSpear) : null));
-                gear.Add(Held(GearPlace.Offhand, S.Offhand, S.OffhandRaised, Shield(race, look.Shield), null));
+                gear.Add(Held(GearPlace.MainHand, S.Main, S.MainBehind, blade));
+                gear.Add(Held(GearPlace.Offhand, S.Offhand, S.OffhandRaised, Shield(race, look.Shield)));
                 break;
             case SoldierKit.Spear:
-                gear.Add(Held(GearPlace.TwoHanded, S.TwoHanded, S.TwoHandedBehind, A.Spear, null));
+                gear.Add(Held(GearPlace.TwoHanded, S.TwoHanded, S.TwoHandedBehind, A.Spear));
                 break;
             case SoldierKit.Bow:
                 // Drawing shows the nocked arrow; the loose clears it. The bow stays in the far hand.
@@ -41,12 +41,14 @@ public static class SoldierGear
                 gear.Add(new GearPiece(GearPlace.TwoHanded, [new(S.Arrow, A.Arrow)]));
                 break;
         }
-        if (look.CarriesSpear) gear.Add(new GearPiece(GearPlace.SecondaryWeapon, [new(S.SecondaryBack, A.ThrowingSpear)]));
+        // Carried across the back; its side view is the same spear drawn into the throwing hand.
+        if (look.CarriesSpear)
+            gear.Add(new GearPiece(GearPlace.SecondaryWeapon, [new(S.SecondaryBack, A.ThrowingSpear)]) { Side = [new(S.SecondaryHand, A.ThrowingSpear)] });
         return gear;
     }
 
-    private static GearPiece Held(GearPlace place, string front, string behind, string item, SlotAttachment? second) =>
-        new(place, second is { } s ? [new(front, item), s] : [new(front, item)])
+    private static GearPiece Held(GearPlace place, string front, string behind, string item) =>
+        new(place, [new(front, item)])
         {
             Side = [new(behind, A.Side(item))], Back = [new(behind, item)], FacingCam = [new(front, A.FacingCam(item))],
         };

@@ -41,7 +41,7 @@ public static class StanceSetBuilder
         if (options.Throws)
         {
             foreach (var move in SoldierMoves.For(shared.Stance, SoldierMoveRole.ProjectileAttack))
-                if (move.Track == 1 && move.Name.StartsWith(shared.Prefix + "/", StringComparison.Ordinal))
+                if (move.Track == 1 && move.Name.StartsWith(shared.Prefix + "/", StringComparison.Ordinal) && Releases(rig, move.Name))
                 {
                     var throwing = Blow(rig, move with { Region = SoldierHitRegion.SpearThrowBody }, style, sounds.SpearThrow);
                     throwing.speedCurve = Sunderfield.Engine.AnimationCurve.Constant(0f, rig.FindAnimation(move.Name)!.Duration, 0f);
@@ -51,6 +51,10 @@ public static class StanceSetBuilder
         }
         return set;
     }
+
+    /// <summary>Only a throw that lets go of its spear at "ProjectileRelease" can be thrown by the game's equipment.</summary>
+    private static bool Releases(SkeletonData rig, string name) =>
+        rig.FindAnimation(name) is { } animation && AuthoringCheck.HasEvent(animation, SoldierNames.Events.ProjectileRelease);
 
     private static CloseCombatAnimation Blow(SkeletonData rig, SoldierMove move, FightingStyle style, SoundSO sound)
     {

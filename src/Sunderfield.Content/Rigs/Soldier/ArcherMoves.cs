@@ -38,6 +38,6 @@ internal static class ArcherMoves
             .Key(0.74f, Ease.Snap, loosed)
             .Key(0.95f, Ease.InOut, loosed with { Shield = 0f, BackShoulder = 84f })
             .Key(1.35f, Ease.InOut, Rest, Lag.Swing)
-            .Event(0.72f, E.ProjectileRelease).Event(0.72f, E.WeaponMissSound);
+            .Event(0.72f, E.ProjectileRelease).Event(0.72f, E.WeaponMissSound).Event(1.1f, E.ProjectileDraw);
     }
 }

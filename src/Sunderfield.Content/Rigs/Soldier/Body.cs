@@ -14,8 +14,11 @@ internal sealed record Body
     public float RootX { get; init; }
     public float RootY { get; init; }
 
-    /// <summary>Tips the whole figure about its soles (falls).</summary>
+    /// <summary>Tips the whole figure (falls) about <see cref="TipPivot"/>.</summary>
     public float RootAngle { get; init; }
+
+    /// <summary>The point the tip turns about, in the standing figure's space: a planted foot, a knee on the ground.</summary>
+    public Vector2 TipPivot { get; init; }
 
     public float HipX { get; init; }
     public float HipY { get; init; }

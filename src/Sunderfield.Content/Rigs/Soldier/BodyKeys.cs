@@ -24,7 +24,9 @@ internal static class BodyKeys
         float backFore = trunk + b.BackShoulder + b.BackElbow;
         if (!upperOnly)
         {
-            p.Move(B.Root, b.RootX * Px, b.RootY * Px).Rotate(B.Root, b.RootAngle);
+            // Tipping about the pivot: the root moves so the pivot stays where it was.
+            var pivot = b.TipPivot - Skeleton.Rotate(b.TipPivot, b.RootAngle);
+            p.Move(B.Root, (b.RootX + pivot.X) * Px, (b.RootY + pivot.Y) * Px).Rotate(B.Root, b.RootAngle);
             p.Move(B.Hip, b.HipX * Px, b.HipY * Px).Rotate(B.Hip, b.Hip);
             p.Rotate(B.FrontThigh, b.FrontThigh).Rotate(B.FrontShin, b.FrontKnee);
             p.Rotate(B.BackThigh, b.BackThigh).Rotate(B.BackShin, b.BackKnee);

@@ -16,6 +16,9 @@ internal static class Deaths
     private const string Back = UnitShadow.States.FallBack, Forward = UnitShadow.States.FallForward;
     private const string PoolBack = BloodPool.States.PoolBack, PoolForward = BloodPool.States.PoolForward, Gush = BloodPool.States.GushForward;
 
+    /// <summary>Where the knee that goes down rests on the ground, and the planted front foot a kneeling body topples over.</summary>
+    private static readonly Vector2 Knee = new(-14f, 4f), FrontFootDown = new(36f, 0f);
+
     public static void Add(MoveTable table, StanceKit kit)
     {
         var g = kit.Guard;
@@ -58,13 +61,17 @@ internal static class Deaths
             HipX = g.HipX - 26f, HipY = g.HipY - 30f, Torso = hit.Torso * 0.5f + 14f, Head = hit.Head * 0.5f + 8f,
             FrontFoot = g.FrontFoot!.Value + new Vector2(-20f, 0f), BackFoot = g.BackFoot!.Value + new Vector2(-16f, 0f),
         };
-        var tip = reel.Solve() with { RootAngle = 38f, RootX = -12f, HipY = g.HipY - 40f, Torso = 18f, FrontShoulder = 130f, BackShoulder = 110f };
+        var tip = reel.Solve() with
+        {
+            RootAngle = 38f, TipPivot = reel.BackFoot!.Value, HipY = g.HipY - 40f, Torso = 18f, FrontShoulder = 130f, BackShoulder = 110f,
+        };
         var land = Falls.OnBack;
         m.Key(0f, Ease.InOut, g)
             .Key(0.06f * k, Ease.Snap, hit, Lag.Flop)
             .Key(0.32f * k, Ease.InOut, reel, Lag.Flop)
             .Key(0.56f * k, Ease.In, tip, Lag.Flop)
-            .Key(0.78f * k, Ease.In, land, Lag.Flop)
+            .Key(0.69f * k, Ease.In, tip with { RootAngle = 70f, Torso = 10f, HipY = g.HipY - 30f }, Lag.Flop)
+            .Key(0.78f * k, Ease.Out, land, Lag.Flop)
             .Key(0.87f * k, Ease.Out, land with { RootAngle = 84f, RootY = 24f, Torso = 10f, Head = 24f }, Lag.Flop)
             .Key(1.05f * k, Ease.InOut, land, Lag.Flop)
             .Hold(1.3f * k)
@@ -74,14 +81,15 @@ internal static class Deaths
     private static void FallForward(MotionBuilder m, Body g, Body hit)
     {
         var kneel = Falls.Kneeling(g) with { Torso = -34f, Head = -6f, FrontShoulder = 20f, FrontElbow = 10f, BackShoulder = 30f, BackElbow = 10f, Blade = -160f, Spear = -150f };
-        var tip = kneel.Solve() with { RootAngle = -44f, Torso = -20f, FrontShoulder = 80f, BackShoulder = 60f };
+        var tip = kneel with { RootAngle = -44f, TipPivot = FrontFootDown, FrontFoot = FrontFootDown, Torso = -20f, FrontShoulder = 150f, BackShoulder = 150f };
         var land = Falls.OnFace;
         m.Key(0f, Ease.InOut, g)
             .Key(0.06f, Ease.Snap, hit, Lag.Flop)
             .Key(0.4f, Ease.In, kneel, Lag.Flop)
             .Key(0.46f, Ease.Out, kneel with { HipY = kneel.HipY + 4f }, Lag.Flop)
             .Key(0.68f, Ease.In, tip, Lag.Flop)
-            .Key(0.86f, Ease.In, land, Lag.Flop)
+            .Key(0.78f, Ease.In, tip with { RootAngle = -72f, Torso = -8f }, Lag.Flop)
+            .Key(0.86f, Ease.Out, land, Lag.Flop)
             .Key(0.95f, Ease.Out, land with { RootAngle = -82f, RootY = 22f, Head = -6f }, Lag.Flop)
             .Key(1.12f, Ease.InOut, land, Lag.Flop)
             .Hold(1.4f)
@@ -93,15 +101,16 @@ internal static class Deaths
         var limp = Snap(g, torso: 10f, head: 0f, hipX: -6f, hipY: -4f) with { FrontShoulder = 10f, FrontElbow = 10f, BackShoulder = 6f, BackElbow = 8f, Blade = -150f, Spear = -160f, Shield = -10f };
         var sway = limp with { Torso = 4f, HipX = g.HipX - 2f, HipY = g.HipY - 10f };
         var buckle = Falls.Kneeling(g) with { Torso = -20f, FrontShoulder = 16f, BackShoulder = 10f, FrontElbow = 6f, BackElbow = 6f, Blade = -170f, Spear = -170f };
-        var tip = buckle.Solve() with { RootAngle = -46f, Torso = -18f, FrontShoulder = 50f, BackShoulder = 40f };
-        var land = Falls.OnFace with { FrontShoulder = 120f, BackShoulder = 100f };
+        var tip = buckle with { RootAngle = -46f, TipPivot = FrontFootDown, FrontFoot = FrontFootDown, Torso = -18f, FrontShoulder = 150f, BackShoulder = 150f };
+        var land = Falls.OnFace;
         m.Attachment(0f, S.Head, null).Attachment(0f, S.Helm, null)
             .Key(0f, Ease.InOut, g)
             .Key(0.08f, Ease.Snap, limp, Lag.Flop)
             .Key(0.45f, Ease.InOut, sway, Lag.Flop)
             .Key(0.75f, Ease.In, buckle, Lag.Flop)
             .Key(0.95f, Ease.In, tip, Lag.Flop)
-            .Key(1.12f, Ease.In, land, Lag.Flop)
+            .Key(1.04f, Ease.In, tip with { RootAngle = -72f, Torso = -8f }, Lag.Flop)
+            .Key(1.12f, Ease.Out, land, Lag.Flop)
             .Key(1.2f, Ease.Out, land with { RootAngle = -83f, RootY = 20f }, Lag.Flop)
             .Key(1.36f, Ease.InOut, land, Lag.Flop)
             .Hold(1.6f)
@@ -111,8 +120,8 @@ internal static class Deaths
     private static void LegOff(MotionBuilder m, Body g)
     {
         var hit = Snap(g, torso: -6f, head: 16f, hipX: -4f, hipY: -10f) with { FrontFoot = null, FrontThigh = 10f, FrontKnee = 0f };
-        var drop = hit with { HipY = g.HipY - 60f, HipX = g.HipX + 6f, Torso = -26f, Head = 4f, BackFoot = g.BackFoot!.Value + new Vector2(-10f, 0f) };
-        var tip = drop.Solve() with { RootAngle = -40f, Torso = -24f, FrontShoulder = 90f, BackShoulder = 70f };
+        var drop = hit with { HipY = -72f, HipX = -10f, Torso = -26f, Head = 4f, BackFoot = new Vector2(-88f, 3f) };
+        var tip = drop.Solve() with { RootAngle = -40f, TipPivot = Knee, FrontThigh = -18f, FrontKnee = -40f, Torso = -24f, FrontShoulder = 120f, BackShoulder = 110f };
         var land = Falls.OnFace;
         m.Attachment(0f, S.FrontThigh, null).Attachment(0f, S.FrontShin, null)
             .Attachment(0f, S.FrontThighArmor, null).Attachment(0f, S.FrontShinArmor, null)

@@ -19,7 +19,7 @@ internal static class Falls
     {
         RootAngle = -88f, RootX = 14f, RootY = 14f, HipY = 0f, Torso = -4f, Head = -18f,
         FrontThigh = -6f, FrontKnee = 4f, BackThigh = -14f, BackKnee = 10f,
-        FrontShoulder = 176f, FrontElbow = 10f, BackShoulder = 150f, BackElbow = 24f,
+        FrontShoulder = 190f, FrontElbow = -6f, BackShoulder = 182f, BackElbow = 0f,
         Blade = -150f, Spear = -160f, Shield = -80f,
     };
 
@@ -32,10 +32,17 @@ internal static class Falls
         Blade = g.Blade, Spear = g.Spear, Shield = -40f,
     };
 
+    /// <summary>From sitting, the back foot tucked under the hips to roll onto the knee.</summary>
+    public static Body Tucked(Body g) => Sitting(g) with
+    {
+        HipX = -16f, HipY = -96f, Torso = 2f, Head = 4f, BackFoot = new Vector2(-24f, 0f), FrontFoot = new Vector2(38f, 0f),
+        BackShoulder = 20f, BackElbow = 20f,
+    };
+
     /// <summary>One knee down, the front foot planted, rising.</summary>
     public static Body Kneeling(Body g) => g.Solve() with
     {
         HipX = -10f, HipY = -70f, Torso = -14f, Head = 10f,
-        FrontFoot = new Vector2(36f, 0f), BackFoot = null, BackThigh = -6f, BackKnee = -84f,
+        FrontFoot = new Vector2(36f, 0f), BackFoot = new Vector2(-88f, 3f),
     };
 }

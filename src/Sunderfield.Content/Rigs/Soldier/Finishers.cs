@@ -24,9 +24,10 @@ internal static class Finishers
         var push = kneel with { HipY = -30f, HipX = -2f, Torso = -20f, BackFoot = new Vector2(-30f, 0f) };
         m.Key(0f, Ease.InOut, Falls.OnBack)
             .Key(0.35f, Ease.InOut, sit, Lag.Swing)
-            .Key(0.7f, Ease.InOut, kneel, Lag.Swing)
-            .Key(0.95f, Ease.InOut, push, Lag.Swing)
-            .Key(1.2f, Ease.Out, g, Lag.Swing)
+            .Key(0.55f, Ease.InOut, Falls.Tucked(g), Lag.Swing)
+            .Key(0.75f, Ease.InOut, kneel, Lag.Swing)
+            .Key(0.98f, Ease.InOut, push, Lag.Swing)
+            .Key(1.22f, Ease.Out, g, Lag.Swing)
             .Event(0f, E.ShadowShow).Event(0.05f, E.HeadFront);
     }
 

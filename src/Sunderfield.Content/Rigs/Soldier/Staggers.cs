@@ -80,6 +80,7 @@ internal static class Staggers
         var end = g with { RootX = -40f };
         m.Key(0f, Ease.InOut, g).Key(0.1f, Ease.Snap, thrown, Lag.Flop).Key(0.38f, Ease.In, flat, Lag.Flop)
             .Key(0.46f, Ease.Out, flat with { Torso = 8f, Head = 16f, RootY = 20f }, Lag.Flop).Key(0.54f, Ease.InOut, flat)
-            .Key(0.95f, Ease.InOut, sit, Lag.Swing).Key(1.3f, Ease.InOut, kneel, Lag.Swing).Key(1.65f, Ease.InOut, end, Lag.Swing);
+            .Key(0.95f, Ease.InOut, sit, Lag.Swing).Key(1.15f, Ease.InOut, Falls.Tucked(g) with { RootX = -64f }, Lag.Swing)
+            .Key(1.35f, Ease.InOut, kneel, Lag.Swing).Key(1.7f, Ease.InOut, end, Lag.Swing);
     }
 }

@@ -55,11 +55,11 @@ internal static class SwordMoves
         var contact = g with
         {
             HipX = g.HipX + 12f + step, HipY = g.HipY - 14f, Torso = -22f, Head = 10f,
-            FrontShoulder = 96f, FrontElbow = 8f, Blade = -98f,
+            FrontShoulder = 128f, FrontElbow = 8f, Blade = -80f,
             BackShoulder = 22f, BackElbow = 58f, Shield = 6f,
             FrontFoot = front + new Vector2(step, 0f), BackFoot = back + new Vector2(step * 0.3f, 0f),
         };
-        var follow = contact with { Torso = -27f, HipY = g.HipY - 18f, FrontShoulder = 64f, FrontElbow = 4f, Blade = -140f, Head = 12f };
+        var follow = contact with { Torso = -27f, HipY = g.HipY - 18f, FrontShoulder = 92f, FrontElbow = 4f, Blade = -125f, Head = 12f };
         var end = g with { HipX = g.HipX + step, FrontFoot = front + new Vector2(step, 0f), BackFoot = back + new Vector2(step, 0f) };
         m.Strike(t, g, windup, contact, follow, end)
             .Event(0.04f, E.WeaponBack).Event(0.05f, E.ShoulderSide).Event(t.Windup, E.WeaponFront)

@@ -11,11 +11,13 @@ public static class PaintedBackdrop
     private static readonly string[] Layers = ["far_mountains", "castles", "forest", "ruins", "ground"];
     private const float TileWidth = 1920f / Sprite.PixelsPerUnit;
 
-    public static void Build(ISpriteSource sprites, string act, float groundY, float centreX = 0f)
+    /// <summary>Lays the act out for a view from <paramref name="viewBottom"/> up <paramref name="viewHeight"/> units.</summary>
+    public static void Build(ISpriteSource sprites, string act, float groundY, float viewBottom, float viewHeight, float centreX = 0f)
     {
         var root = new SceneObject($"Backdrop ({act})");
-        var sky = Layer(root, sprites, $"backgrounds/{act}/sky", new Vector2(centreX, groundY + 3f), 0);
-        sky.Transform.LocalScale = new Vector2(3f * TileWidth / sky.Sprite!.WorldSize.X, 1.2f);
+        // The sky's pivot is its bottom edge: stretched from the view's bottom to its top.
+        var sky = Layer(root, sprites, $"backgrounds/{act}/sky", new Vector2(centreX, viewBottom), 0);
+        sky.Transform.LocalScale = new Vector2(3f * TileWidth / sky.Sprite!.WorldSize.X, viewHeight / sky.Sprite.WorldSize.Y);
         var body = sprites.Contains($"backgrounds/{act}/moon") ? "moon" : "sun";
         Layer(root, sprites, $"backgrounds/{act}/{body}", new Vector2(centreX + 3.2f, groundY + 4.4f), 1);
         for (int i = 0; i < Layers.Length; i++)

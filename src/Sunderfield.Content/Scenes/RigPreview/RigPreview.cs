@@ -29,6 +29,9 @@ public sealed class RigPreview : Component
     private readonly float[] _glow = new float[LogLines];
     private int _lineCount;
     private SoldierLook?[] _looks = [];
+    private Camera _camera = null!;
+    private SceneObject _panel = null!;
+    private int _zoom;
     private int _speed;
     private bool _paused;
     private float _ended;
@@ -40,8 +43,10 @@ public sealed class RigPreview : Component
     /// <summary>How many events of the current move have fired since it was chosen (for tests and the log).</summary>
     public int EventsFired { get; private set; }
 
-    public void Setup(SoldierFigureParts[] figures, Text title, Text detail, Image bar, Text[] lines)
+    public void Setup(SoldierFigureParts[] figures, Camera camera, Text title, Text detail, Image bar, Text[] lines)
     {
+        _panel = title.RectTransform.Parent!.SceneObject;
+        _camera = camera;
         _figures = figures;
         _looks = new SoldierLook?[figures.Length];
         _title = title;
@@ -61,6 +66,9 @@ public sealed class RigPreview : Component
         if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Left)) Select((Index + _moves.Count - 1) % _moves.Count);
         if (Input.GetKeyDown(Key.S)) { _speed = (_speed + 1) % Speeds.Length; ShowDetail(); }
         if (Input.GetKeyDown(Key.Space)) { _paused = !_paused; ShowDetail(); }
+        if (Input.GetKeyDown(Key.Z)) Zoom((_zoom + 1) % (_figures.Length + 1));
+        if (Input.GetKeyDown(Key.H)) _panel.SetActive(!_panel.ActiveSelf);
+        if (Input.GetKeyDown(Key.R)) Play(mix: false);
         bool stepping = _paused && (Input.GetKeyDown(Key.N) || Input.GetKeyDown(Key.Period));
         // A step lets one frame through at the chosen speed.
         float scale = stepping ? Speeds[_speed] : Speed;
@@ -76,6 +84,16 @@ public sealed class RigPreview : Component
             _glow[i] = MathF.Max(0f, _glow[i] - Time.deltaTime * 1.5f);
             _lines[i].Color = Color.Lerp(LineColor, FiredColor, _glow[i]);
         }
+    }
+
+    /// <summary>0 shows every figure; 1.. frames one figure closely, to check its joints.</summary>
+    private void Zoom(int zoom)
+    {
+        _zoom = zoom;
+        bool all = zoom == 0;
+        _camera.OrthographicSize = all ? RigPreviewScene.ViewSize : 1.9f;
+        _camera.Transform.Position = all ? System.Numerics.Vector2.Zero
+            : new System.Numerics.Vector2(RigPreviewScene.FigureX[zoom - 1] + 0.2f, RigPreviewScene.GroundY + 1.45f);
     }
 
     /// <summary>Shows progress, starts the blood after a death, and replays a finished move after a pause.</summary>
@@ -126,7 +144,8 @@ public sealed class RigPreview : Component
     /// <summary>Body moves on track 0 (its keyed slots return to setup when it fades); overlays on their own track.</summary>
     private static int PreviewTrack(SoldierMove move) => move.Track == 1 ? 0 : move.Track;
 
-    private void Play()
+    /// <summary>Starts the current move on every figure, mixing from what plays unless <paramref name="mix"/> is false.</summary>
+    private void Play(bool mix = true)
     {
         _ended = 0f;
         EventsFired = 0;
@@ -143,9 +162,12 @@ public sealed class RigPreview : Component
                 f.Gear.Wear(skeleton, SoldierGear.For(RigPreviewScene.Races[i], look));
                 _looks[i] = look;
             }
+            // Overlays leave their tints behind when replaced (higher tracks keep what they keyed), so start clean.
+            skeleton.ClearTrack(2);
+            skeleton.ClearTrack(3);
             skeleton.Skeleton.SetSlotsToSetupPose();
             f.Gear.ShowEquipped();
-            if (overlay && stance == SoldierStance.Stand_B) f.Gear.TakeCarriedSpear();
+            if (overlay && stance == SoldierStance.Stand_B) f.Gear.HoldCarriedSpear();
             f.Shadow.SceneObject.SetActive(true);
             f.Shadow.Play(move.ShadowClip ?? UnitShadow.States.Idle, 0f);
             f.BloodPool.Play(BloodPool.States.None, 0f);
@@ -153,12 +175,13 @@ public sealed class RigPreview : Component
             {
                 var idle = Rigs.SoldierFigure.IdleOf(look.Kit == SoldierKit.Bow ? SoldierKit.Bow : stance == SoldierStance.Stand_B ? SoldierKit.Spear : SoldierKit.SwordAndShield);
                 if (skeleton.GetCurrent(0)?.Animation.Name != idle) skeleton.SetAnimation(0, idle, true);
-                skeleton.SetAnimation(move.Track, move.Name, false);
+                var entry = skeleton.SetAnimation(move.Track, move.Name, false);
+                if (!mix) entry.MixDuration = 0f;
             }
             else
             {
-                for (int t = 2; t <= 3; t++) if (skeleton.GetCurrent(t) is not null) skeleton.SetEmptyAnimation(t, 0.1f);
-                skeleton.SetAnimation(0, move.Name, move.Loop);
+                var entry = skeleton.SetAnimation(0, move.Name, move.Loop);
+                if (!mix) entry.MixDuration = 0f;
             }
         }
     }

@@ -17,7 +17,7 @@ public sealed class GalleryWalker : Component
     public float PauseSeconds { get; set; } = 1.2f;
 
     public Transform Body { get; set; } = null!;
-    public SoldierFigure Figure { get; set; } = null!;
+    public StandInSoldier Figure { get; set; } = null!;
 
     public float Direction { get; private set; } = 1f;
 

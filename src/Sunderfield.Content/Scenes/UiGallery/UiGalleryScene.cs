@@ -62,7 +62,7 @@ public static class UiGalleryScene
         var body = new SceneObject(walker.World, "Body", walker.Transform);
         var walk = walker.AddComponent<GalleryWalker>();
         walk.Body = body.Transform;
-        walk.Figure = SoldierFigure.Build(body.Transform, GameContent.Art);
+        walk.Figure = StandInSoldier.Build(body.Transform, GameContent.Art);
 
         var speech = UIBuilder.WorldCanvas("Speech", new Vector2(0f, 2.95f), new Vector2(300f, SpeechBox.Height));
         speech.Transform.SetParent(walker.Transform, false);

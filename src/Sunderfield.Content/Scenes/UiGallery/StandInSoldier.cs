@@ -9,7 +9,7 @@ namespace Sunderfield.Content.Scenes;
 /// gold sash) on plain transforms, posed by <see cref="Pose"/>. The gallery's stand-in until units
 /// walk on their real rigs; joint offsets are the art's (sole 0, knee 74, hip 140, shoulder 218 px).
 /// </summary>
-public sealed class SoldierFigure : Component
+public sealed class StandInSoldier : Component
 {
     private static readonly Color BackTint = new(0.62f, 0.6f, 0.66f);
 
@@ -21,9 +21,9 @@ public sealed class SoldierFigure : Component
     public const int BaseOrder = 100;
 
     /// <summary>Builds the figure's parts under <paramref name="body"/>, feet at its origin.</summary>
-    public static SoldierFigure Build(Transform body, ISpriteSource art)
+    public static StandInSoldier Build(Transform body, ISpriteSource art)
     {
-        var figure = body.SceneObject.AddComponent<SoldierFigure>();
+        var figure = body.SceneObject.AddComponent<StandInSoldier>();
         var f = figure;
         f._pelvis = Part(body, "Pelvis", art, "soldier/human/pelvis", 0, 140, 30);
         Part(f._pelvis, "Sash", art, "soldier/gear/sash_player", 0, 0, 31);

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Sunderfield.Engine;
+
+namespace Sunderfield.Content.Units;
+
+/// <summary>
+/// Draws a unit's health bar over its head: an iron frame and a red fill as wide as the x scale of
+/// its first child (the bar the unit writes). It reads left to right whichever way the unit faces.
+/// </summary>
+public sealed class HealthBarView : Component, IRenderable
+{
+    public const float Width = 1.1f, Height = 0.12f, Border = 0.03f;
+    public const int SortingLayer = 5;
+
+    private static readonly Color Frame = Color.FromHex("#16131acc");
+    private static readonly Color Empty = Color.FromHex("#3a1a20");
+    private static readonly Color Fill = Color.FromHex("#c2182b");
+    private static readonly Color Rim = Color.FromHex("#f2d27a");
+
+    public void Render(RenderList list)
+    {
+        if (Transform.ChildCount == 0) return;
+        float ratio = Math.Clamp(Transform.GetChild(0).LocalScale.X, 0f, 1f);
+        var centre = Transform.Position;
+        list.AddQuad(centre, new Vector2(Width + 2f * (Border + 0.015f), Height + 2f * (Border + 0.015f)), Rim.WithAlpha(0.7f), SortingLayer, 0);
+        list.AddQuad(centre, new Vector2(Width + 2f * Border, Height + 2f * Border), Frame, SortingLayer, 1);
+        list.AddQuad(centre, new Vector2(Width, Height), Empty, SortingLayer, 2);
+        if (ratio <= 0f) return;
+        float w = Width * ratio;
+        list.AddQuad(new Vector2(centre.X - Width * 0.5f + w * 0.5f, centre.Y), new Vector2(w, Height), Fill, SortingLayer, 3);
+    }
+
+    /// <summary>The "HealthBar" child with its bar as first child, hidden until something shows it.</summary>
+    public static SceneObject Build(SceneObject unit, float height)
+    {
+        var container = new SceneObject(unit.World, "HealthBar", unit.Transform);
+        container.Transform.LocalPosition = new Vector2(0f, height);
+        container.AddComponent<HealthBarView>();
+        new SceneObject(unit.World, "Bar", container.Transform);
+        container.SetActive(false);
+        return container;
+    }
+}
