@@ -66,8 +66,13 @@ public sealed partial class YardFighter : Component
     /// <summary>How close to a wall a fighter may be pushed.</summary>
     public const float WallMargin = 0.45f;
 
-    /// <summary>The yard's walls hold: a blow or a stagger never carries a fighter through one.</summary>
-    protected override void FixedUpdate()
+    /// <summary>The yard's walls hold: a blow, a push or a stagger never carries a fighter through one.</summary>
+    protected override void FixedUpdate() => KeepInside();
+
+    /// <summary>Pushes land at animation events, after the fixed steps of their frame.</summary>
+    protected override void LateUpdate() => KeepInside();
+
+    private void KeepInside()
     {
         var left = controller?.LeftWallPosition;
         var right = controller?.RightWallPosition;
