@@ -56,7 +56,7 @@ public class CombatYardTests
     }
 
     [Fact]
-    public void Fighters_stay_inside_the_walls_and_lunge_the_way_they_face()
+    public void Fighters_stay_inside_the_walls_lunge_the_way_they_face_and_never_walk_through_a_foe()
     {
         using var run = new HubRun(CombatYardScene.Name, 4);
         var director = Director();
@@ -69,7 +69,10 @@ public class CombatYardTests
                 float x = f.Transform.Position.X;
                 Assert.InRange(x, left, right);
                 var c = f.controller!;
-                bool lunging = c.currentAttack is { } attack && c.speedRelativeToAnimation > 0f
+                foreach (var other in director.Fighters)
+                    if (other.Tag == GameManager.ENEMY_TAG != (f.Tag == GameManager.ENEMY_TAG) && !other.IsDown && !f.IsDown)
+                        Assert.True(MathF.Abs(other.Transform.Position.X - x) > 0.3f, $"{f.DisplayName} stands inside {other.DisplayName}");
+                bool lunging = c.currentAttack is { } attack && c.speedRelativeToAnimation > 0f && c.direction != MoveDirection.waiting
                     && c.spineSkeletonAnimation!.GetCurrent(UnitController.BodyTrack)?.Animation.Name == attack.Name;
                 if (lunging)
                 {
