@@ -73,7 +73,7 @@ public sealed partial class YardFighter : Component
     protected override void LateUpdate() => KeepInside();
 
     /// <summary>Bodies do not pass through each other: a fighter moving into a foe closer than this stops.</summary>
-    public const float BodyGap = 1.05f;
+    public const float BodyGap = 1.25f;
 
     private void KeepInside()
     {
