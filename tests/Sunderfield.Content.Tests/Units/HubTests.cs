@@ -41,6 +41,10 @@ public class HubTests
     {
         using var run = new HubRun(GameContent.OpeningScene);
         var gm = run.Manager;
+        Assert.False(gm.GoldText!.SceneObject.ActiveInHierarchy, "the title shows no purse");
+        SceneManager.LoadScene(CombatYardScene.Name);
+        run.Step(2);
+        Assert.True(gm.GoldText.SceneObject.ActiveInHierarchy);
         Assert.True(gm.GoldText!.Transform.IsChildOf(gm.Transform));
         gm.Gold = 25;
         gm.PlayerLives = 1;
