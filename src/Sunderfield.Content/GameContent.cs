@@ -1,7 +1,5 @@
 using Sunderfield.Content.Audio;
 using Sunderfield.Content.Physics;
-using Sunderfield.Content.Enemies;
-using Sunderfield.Content.Loot;
 using Sunderfield.Content.Pipeline;
 using Sunderfield.Content.Scenes;
 using Sunderfield.Content.Scenes.CombatYard;
@@ -41,7 +39,7 @@ public static class GameContent
                 SceneManager.Register(RigPreviewScene.Name, RigPreviewScene.Build);
                 SceneManager.Register(CombatYardScene.Name, CombatYardScene.Build);
                 UnitTemplates.RegisterAll();
-                LootContent.Register();
+                CoinContent.Register();
                 EnemyTemplates.Register();
                 SceneManager.Register(PracticeYardScene.Name, PracticeYardScene.Build);
             }

@@ -7,6 +7,7 @@ namespace Sunderfield.App.Tests.Playtest;
 /// The playtest bots of the Practice Yard, run in-process on the game's content with the seed their
 /// header names: one that strikes and guards in rhythm wins the yard, one that stands still falls.
 /// </summary>
+[Collection(GameScriptCollection.Name)]
 public class PracticeYardPlaytestTests
 {
     [Theory]

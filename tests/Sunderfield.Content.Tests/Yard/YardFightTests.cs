@@ -1,13 +1,14 @@
 using System.Numerics;
 using SpineControllerVersion;
-using Sunderfield.Content.Enemies;
-using Sunderfield.Content.Loot;
 using Sunderfield.Content.Rigs;
+using Sunderfield.Content.Tests.Units;
+using Sunderfield.Content.Units;
 using Sunderfield.Engine;
 using Sunderfield.Engine.Physics;
 
 namespace Sunderfield.Content.Tests.Yard;
 
+[Collection(HubCollection.Name)]
 public class YardFightTests
 {
     [Fact]
@@ -47,7 +48,7 @@ public class YardFightTests
     public void Coins_thrown_from_a_corpse_rest_on_the_ground_and_the_player_collects_them_by_walking_over()
     {
         using var run = new YardRun();
-        var enemy = Spawn(run, EnemyTemplates.NameOf(EnemyTemplates.HumanSwordsman, AIAgressiveness.low), -2f);
+        var enemy = Spawn(run, EnemyTemplates.NameOf(UnitCatalog.HumanSwordsman, AIAgressiveness.low), -2f);
         Kill(enemy, HitRegion.Mid);
         enemy.unitController!.GoldDrop(4);
         var coins = Lying(CoinTemplate.Name);
@@ -83,9 +84,9 @@ public class YardFightTests
         using var run = new YardRun();
         string kind = race switch
         {
-            SoldierRace.Elven => EnemyTemplates.ElvenSwordsman,
-            SoldierRace.Demon => EnemyTemplates.DemonSwordsman,
-            _ => EnemyTemplates.HumanSwordsman,
+            SoldierRace.Elven => UnitCatalog.ElvenSwordsman,
+            SoldierRace.Demon => UnitCatalog.DemonSwordsman,
+            _ => UnitCatalog.HumanSwordsman,
         };
         var enemy = Spawn(run, EnemyTemplates.NameOf(kind, AIAgressiveness.low), 0f);
         // Only the cutting deaths of the region stay in this unit's own copy of its list.
@@ -94,11 +95,11 @@ public class YardFightTests
         Assert.NotEmpty(deaths);
         Kill(enemy, region);
 
-        string name = part == BodyPartType.Head ? SeveredPartTemplates.HeadName(race) : SeveredPartTemplates.LegName(race);
-        var severed = Assert.Single(Lying(name));
+        var severed = Assert.Single(Lying(SeveredParts.TemplateName((UnitRace)(int)race, part)));
         Assert.Equal(GameLayers.Cut_Unit_Parts, severed.Layer);
-        foreach (var other in Enum.GetValues<SoldierRace>())
-            if (other != race) Assert.Empty(Lying(SeveredPartTemplates.HeadName(other)));
+        foreach (var other in Enum.GetValues<UnitRace>())
+            foreach (var any in Enum.GetValues<BodyPartType>())
+                if (other != (UnitRace)(int)race) Assert.Empty(Lying(SeveredParts.TemplateName(other, any)));
         run.Seconds(4f);
         Assert.True(severed.Transform.Position.Y < 0.8f, "the part has fallen to the ground");
         Assert.True(severed.Transform.Position.Y > -0.1f, "and lies on it");

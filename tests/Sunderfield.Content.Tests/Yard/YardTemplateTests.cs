@@ -1,13 +1,12 @@
 using SpineControllerVersion;
-using Sunderfield.Content.Enemies;
-using Sunderfield.Content.Fighters;
-using Sunderfield.Content.Loot;
-using Sunderfield.Content.Rigs;
+using Sunderfield.Content.Tests.Units;
+using Sunderfield.Content.Units;
 using Sunderfield.Engine;
 using Sunderfield.Engine.Skeleton;
 
 namespace Sunderfield.Content.Tests.Yard;
 
+[Collection(HubCollection.Name)]
 public class YardTemplateTests
 {
     public static TheoryData<string> EnemyNames()

@@ -1,7 +1,8 @@
 using System.Numerics;
 using SpineControllerVersion;
-using Sunderfield.Content.Loot;
 using Sunderfield.Content.Player;
+using Sunderfield.Content.Scenes.Hub;
+using Sunderfield.Content.Units;
 using Sunderfield.Engine;
 using Sunderfield.Engine.Physics;
 using Sunderfield.Engine.UI;
@@ -21,8 +22,8 @@ public static class PracticeYardScene
 
     public static void Build()
     {
-        var gm = YardHub.Ensure();
-        LootContent.Equip(gm, GameContent.IsLoaded ? GameContent.Sounds : null);
+        var gm = GameHub.Ensure();
+        CoinContent.Equip(gm);
 
         var camera = BuildCamera(gm);
         BuildWalls(gm);

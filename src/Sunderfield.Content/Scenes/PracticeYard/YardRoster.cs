@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sunderfield.Content.Enemies;
+using Sunderfield.Content.Units;
 using Sunderfield.Engine;
 
 namespace Sunderfield.Content.Scenes.PracticeYard;
@@ -12,13 +12,18 @@ public static class YardRoster
 {
     public static readonly (string Template, AIAgressiveness Level)[][] WavePlan =
     [
-        [(EnemyTemplates.HumanSwordsman, AIAgressiveness.low)],
-        [(EnemyTemplates.ElvenSwordsman, AIAgressiveness.low), (EnemyTemplates.HumanSpearsman, AIAgressiveness.medium)],
-        [(EnemyTemplates.DemonSwordsman, AIAgressiveness.medium), (EnemyTemplates.HumanSwordsman, AIAgressiveness.medium)],
-        [(EnemyTemplates.ElvenSwordsman, AIAgressiveness.high), (EnemyTemplates.DemonSwordsman, AIAgressiveness.high)],
+        [(UnitCatalog.HumanSwordsman, AIAgressiveness.low)],
+        [(UnitCatalog.ElvenSwordsman, AIAgressiveness.low), (UnitCatalog.HumanSpearsman, AIAgressiveness.medium)],
+        [(UnitCatalog.DemonSwordsman, AIAgressiveness.medium), (UnitCatalog.HumanSwordsman, AIAgressiveness.medium)],
+        [(UnitCatalog.ElvenSwordsman, AIAgressiveness.high), (UnitCatalog.DemonSwordsman, AIAgressiveness.high)],
     ];
 
-    public static Unit Player(float x) => Place(Fighters.PlayerTemplate.Template.Name, x);
+    public static Unit Player(float x)
+    {
+        var player = Place(PlayerTemplate.Template.Name, x);
+        YardStats.Player.ApplyTo(player);
+        return player;
+    }
 
     /// <summary>Every enemy of the plan, placed and switched off, wave by wave in the driver.</summary>
     public static void FillWaves(YardWaves waves)
@@ -31,6 +36,7 @@ public static class YardRoster
             {
                 var (template, level) = WavePlan[w][i];
                 var enemy = Place(EnemyTemplates.NameOf(template, level), YardLayout.EnemyEntryX + 1.2f * i);
+                YardStats.Enemy(template).ApplyTo(enemy);
                 enemy.SceneObject.Name = $"Enemy {w + 1}.{i + 1}";
                 enemy.SceneObject.SetActive(false);
                 wave.Add(enemy);

@@ -5,7 +5,7 @@ using Sunderfield.Engine.ClipAnimation;
 using Sunderfield.Engine.Physics;
 using Sunderfield.Engine.Rendering2D;
 
-namespace Sunderfield.Content.Loot;
+namespace Sunderfield.Content.Units;
 
 /// <summary>
 /// The gold coin a killed enemy throws out: four spin frames on a loop, a small dynamic body on the Gold
@@ -23,6 +23,9 @@ public static class CoinTemplate
     /// <summary>Heavy enough that the corpse's push of 300 lifts it a hand's width, not across the field.</summary>
     public const float Mass = 2.2f;
 
+    /// <summary>In front of the fighters and corpses, under the health bars.</summary>
+    public const int SortingLayer = HealthBarView.SortingLayer - 2;
+
     public static SceneObject Build(ISpriteSource art)
     {
         var coin = new SceneObject(Name) { Tag = GameManager.GOLD_TAG, Layer = GameLayers.Gold };
@@ -33,7 +36,7 @@ public static class CoinTemplate
         body.Drag = 0.2f;
         coin.AddComponent<BoxCollider2D>().Size = BoxSize;
         var renderer = coin.AddComponent<SpriteRenderer>();
-        renderer.SortingLayer = LootSorting.LootLayer;
+        renderer.SortingLayer = SortingLayer;
         renderer.Sprite = art.GetSprite("fx/coin_0");
         var spin = new ClipState(SpinState, loop: true);
         for (int i = 0; i < 4; i++) spin.SpriteAt(i * FrameSeconds, art.GetSprite($"fx/coin_{i}"));

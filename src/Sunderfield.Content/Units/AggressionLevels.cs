@@ -1,4 +1,4 @@
-namespace Sunderfield.Content.Enemies;
+namespace Sunderfield.Content.Units;
 
 /// <summary>
 /// How each aggressiveness level fights. A low enemy mostly circles and waits, so a new player can read

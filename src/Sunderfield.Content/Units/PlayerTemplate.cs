@@ -1,0 +1,34 @@
+using Sunderfield.Engine;
+
+namespace Sunderfield.Content.Units;
+
+/// <summary>
+/// The player's unit as levels place it: the player's soldier template driven by a
+/// <see cref="PlayerController"/>, with its own health bar always shown. Levels add the on-screen
+/// controls with <see cref="Player.PlayerControlsBuilder"/>.
+/// </summary>
+public static class PlayerTemplate
+{
+    public const string Name = "Player Warrior";
+
+    private static readonly Lock Gate = new();
+    private static Template? _template;
+
+    public static Template Template
+    {
+        get
+        {
+            lock (Gate) return _template ??= Templates.Register(Name, Build);
+        }
+    }
+
+    public static SceneObject Build()
+    {
+        var stats = UnitCatalog.Get(UnitCatalog.Player);
+        var root = UnitTemplates.Build(stats with { Control = UnitControl.Player });
+        root.Name = stats.Name;
+        // Other units' bars show while the player targets them; the player's own bar always shows.
+        root.GetComponent<Unit>()!.HealthBar?.Transform.Parent?.SceneObject.SetActive(true);
+        return root;
+    }
+}
