@@ -11,6 +11,8 @@ public static class PlayerTemplate
 {
     public const string Name = "Player Warrior";
 
+    public static readonly Color PlayerBarFill = Color.FromHex("#7ed36b");
+
     private static readonly Lock Gate = new();
     private static Template? _template;
 
@@ -28,7 +30,9 @@ public static class PlayerTemplate
         var root = UnitTemplates.Build(stats with { Control = UnitControl.Player });
         root.Name = stats.Name;
         // Other units' bars show while the player targets them; the player's own bar always shows.
-        root.GetComponent<Unit>()!.HealthBar?.Transform.Parent?.SceneObject.SetActive(true);
+        var bar = root.GetComponent<Unit>()!.HealthBar?.Transform.Parent?.SceneObject;
+        bar?.SetActive(true);
+        if (bar?.GetComponent<HealthBarView>() is { } view) view.Fill = PlayerBarFill;
         return root;
     }
 }

@@ -16,6 +16,7 @@ public sealed class YardDirector : Component
     /// <summary>The yard pays like a late campaign day, so most kills throw coins.</summary>
     public const int CoinDay = 16;
 
+    private SceneObject? _purse;
     private int _livesBefore;
     private int _levelBefore;
     private int[] _lastHealth = [];
@@ -39,8 +40,16 @@ public sealed class YardDirector : Component
         gm.Level = CoinDay;
     }
 
+    /// <summary>The hub's purse hides here: its buy-a-life button would undo the yard's one life, and the yard counts its own gold.</summary>
+    protected override void Start()
+    {
+        _purse = GameManager.Instance?.BuyLiveButton?.Transform.Parent?.SceneObject;
+        _purse?.SetActive(false);
+    }
+
     protected override void OnDestroy()
     {
+        _purse?.SetActive(true);
         var gm = GameManager.Instance;
         if (gm is null) return;
         gm.PlayerLives = _livesBefore;
