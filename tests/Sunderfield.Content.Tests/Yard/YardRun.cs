@@ -11,11 +11,11 @@ internal sealed class YardRun : IDisposable
     public const float Frame = 1f / 60f;
     private static readonly string CacheFolder = Path.Combine(Path.GetTempPath(), "sunderfield-content-tests");
 
-    public YardRun(bool loadYard = true, int seed = 7)
+    public YardRun(bool loadYard = true, int seed = 7, bool record = true)
     {
         Host = new EngineHost(seed);
         Audio = new RecordingAudioOutput();
-        AudioSystem.Install(Host, Audio);
+        AudioSystem.Install(Host, record ? Audio : new NullAudioOutput());
         GameContent.Register(new ContentOptions(true, 1f, CacheFolder));
         Host.LoadSceneNow(loadYard ? PracticeYardScene.Name : GameContent.OpeningScene);
         Step();

@@ -49,7 +49,8 @@ public sealed class YardWaves : Component
     private IEnumerator<Wait> Run()
     {
         _waveDown ??= CurrentWaveDown;
-        yield return Wait.ForSeconds(FirstWaveDelay);
+        // Counted frame by frame, so a delay changed while the yard waits still holds.
+        for (float waited = 0f; waited < FirstWaveDelay; waited += Time.deltaTime) yield return Wait.NextFrame;
         for (int w = 0; w < Waves.Count; w++)
         {
             Wave = w + 1;
