@@ -17,6 +17,8 @@ Measure("1,000 objects with a component and a frame task", host =>
     }
 });
 
+SoldierPairs.Measure(soldiers: 200, warmupSeconds: 2f, measuredSeconds: 20f);
+
 static void Measure(string name, Action<EngineHost> populate)
 {
     using var host = new EngineHost(seed: 1);

@@ -62,9 +62,9 @@ public static class MoveRecords
         float contact = Math.Min(timing.Contact, duration - 0.05f);
         asset.speedCurve = new AnimationCurve(
             new Keyframe(0f, style.Lunge * 0.3f),
-            new Keyframe(timing.Windup * 0.4f, style.Lunge),
+            new Keyframe(timing.Windup * 0.25f, style.Lunge),
             new Keyframe(contact, style.Lunge),
-            new Keyframe(Math.Min(contact + 0.07f, duration), 0f),
+            new Keyframe(Math.Min(contact + 0.045f, duration), 0f),
             new Keyframe(duration, 0f));
         asset.KeyFrameDict = new Dictionary<int, float> { [LungeStartKey] = style.Lunge, [LungeEndKey] = style.Lunge };
         return asset;

@@ -127,7 +127,12 @@ public sealed partial class YardFighter
                 while (pause.MoveNext()) yield return pause.Current;
                 break;
         }
-        while (controller!.isAnimationStarted && !IsDown) yield return Wait.NextFrame;
+        while (controller!.isAnimationStarted && !IsDown)
+        {
+            if (controller.currentAttack is null || animator?.GetCurrent(UnitController.BodyTrack)?.Animation.Name != controller.currentAttack.Name)
+                Doing = Staggered;
+            yield return Wait.NextFrame;
+        }
     }
 
     /// <summary>

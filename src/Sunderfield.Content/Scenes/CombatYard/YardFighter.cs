@@ -66,9 +66,27 @@ public sealed partial class YardFighter : Component
     /// <summary>How close to a wall a fighter may be pushed.</summary>
     public const float WallMargin = 0.45f;
 
-    /// <summary>The yard's walls hold: a blow or a stagger never carries a fighter through one.</summary>
-    protected override void FixedUpdate()
+    /// <summary>The yard's walls hold: a blow, a push or a stagger never carries a fighter through one.</summary>
+    protected override void FixedUpdate() => KeepInside();
+
+    /// <summary>Pushes land at animation events, after the fixed steps of their frame.</summary>
+    protected override void LateUpdate() => KeepInside();
+
+    /// <summary>Bodies do not pass through each other: a fighter moving into a foe closer than this stops.</summary>
+    public const float BodyGap = 1.25f;
+
+    private void KeepInside()
     {
+        if (controller is not null && controller.direction != MoveDirection.waiting && Company is not null)
+        {
+            float me = Transform.Position.X;
+            foreach (var other in Company)
+            {
+                if (other == this || !other.IsAlive || other.IsDown || (other.Tag == SpineControllerVersion.GameManager.ENEMY_TAG) == (Tag == SpineControllerVersion.GameManager.ENEMY_TAG)) continue;
+                float offset = other.Transform.Position.X - me;
+                if (MathF.Abs(offset) < BodyGap && offset * (int)controller.direction > 0f) controller.direction = MoveDirection.waiting;
+            }
+        }
         var left = controller?.LeftWallPosition;
         var right = controller?.RightWallPosition;
         if (left is null || right is null) return;

@@ -7,7 +7,7 @@ namespace Sunderfield.Content.Scenes.Hub;
 
 /// <summary>
 /// The persistent canvas under the game manager: the purse in the top-right corner with the gold,
-/// the spare lives and the button that buys one more.
+/// the spare lives and the button that buys one more, shown in every scene but the title.
 /// </summary>
 public static class HudCanvas
 {
@@ -38,6 +38,7 @@ public static class HudCanvas
         var buy = UIBuilder.Button(purse, BuyLifeName, $"Buy a life  ({GameManager.LifePrice})", UIBuilder.TopLeft,
             new Vector2(Margin, lives + RowHeight + 6f), new Vector2(300f - 2f * Margin, IconSize), manager.BuyLives, 28f);
         manager.BuyLiveButton = buy.SceneObject;
+        canvas.SceneObject.AddComponent<PurseVisibility>().Purse = purse.SceneObject;
         return canvas;
     }
 }
