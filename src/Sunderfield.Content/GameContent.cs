@@ -3,6 +3,7 @@ using Sunderfield.Content.Physics;
 using Sunderfield.Content.Pipeline;
 using Sunderfield.Content.Scenes;
 using Sunderfield.Content.Scenes.CombatYard;
+using Sunderfield.Content.Scenes.PracticeYard;
 using Sunderfield.Content.Scenes.RigPreview;
 using Sunderfield.Content.Units;
 using Sunderfield.Engine;
@@ -38,6 +39,9 @@ public static class GameContent
                 SceneManager.Register(RigPreviewScene.Name, RigPreviewScene.Build);
                 SceneManager.Register(CombatYardScene.Name, CombatYardScene.Build);
                 UnitTemplates.RegisterAll();
+                CoinContent.Register();
+                EnemyTemplates.Register();
+                SceneManager.Register(PracticeYardScene.Name, PracticeYardScene.Build);
             }
         }
         if (EngineHost.Current is { } host) GameLayerMatrix.ApplyTo(host);

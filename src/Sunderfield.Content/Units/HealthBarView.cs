@@ -14,7 +14,10 @@ public sealed class HealthBarView : Component, IRenderable
 
     private static readonly Color Frame = Color.FromHex("#16131acc");
     private static readonly Color Empty = Color.FromHex("#3a1a20");
-    private static readonly Color Fill = Color.FromHex("#c2182b");
+    private static readonly Color EnemyFill = Color.FromHex("#c2182b");
+
+    /// <summary>The bar's colour: red for foes; the player's own bar is set apart.</summary>
+    public Color Fill = EnemyFill;
     private static readonly Color Rim = Color.FromHex("#f2d27a");
 
     public void Render(RenderList list)

@@ -23,6 +23,9 @@ public sealed record UnitStats
 
     public required Func<SoldierAnimationLibrary, AnimationList> Animations { get; init; }
 
+    /// <summary>Who drives the unit: a scene's script (the plain controller), the player, or the AI.</summary>
+    public UnitControl Control { get; init; } = UnitControl.Scripted;
+
     public SoldierRace FigureRace => Race switch
     {
         UnitRace.Elven => SoldierRace.Elven,
@@ -30,6 +33,8 @@ public sealed record UnitStats
         _ => SoldierRace.Human,
     };
 }
+
+public enum UnitControl { Scripted, Player, AI }
 
 /// <summary>The game's soldiers, named as their templates are.</summary>
 public static class UnitCatalog

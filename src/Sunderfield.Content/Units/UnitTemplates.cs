@@ -68,6 +68,11 @@ public static class UnitTemplates
         return root;
     }
 
-    /// <summary>The controller a soldier fights with; the player's and the AI's controllers take over here once their scenes use them.</summary>
-    private static UnitController AddController(SceneObject root, UnitStats stats) => root.AddComponent<UnitController>();
+    /// <summary>The controller a soldier fights with, by who drives it.</summary>
+    private static UnitController AddController(SceneObject root, UnitStats stats) => stats.Control switch
+    {
+        UnitControl.Player => root.AddComponent<PlayerController>(),
+        UnitControl.AI => root.AddComponent<AIController>(),
+        _ => root.AddComponent<UnitController>(),
+    };
 }

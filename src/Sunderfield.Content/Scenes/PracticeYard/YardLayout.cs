@@ -1,0 +1,16 @@
+namespace Sunderfield.Content.Scenes.PracticeYard;
+
+/// <summary>Where things stand in the yard, in world units; the ground line is y 0.</summary>
+public static class YardLayout
+{
+    public const float LeftWall = -12f;
+    public const float RightWall = 18f;
+
+    /// <summary>The ground line sits on the lower fifth of the 10-unit-tall view.</summary>
+    public const float CameraY = 3f;
+
+    public const float PlayerStartX = -8f;
+
+    /// <summary>Enemies wait past the right wall, out of view, and walk in from there.</summary>
+    public const float EnemyEntryX = 14.5f;
+}
