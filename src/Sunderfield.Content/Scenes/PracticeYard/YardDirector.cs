@@ -16,6 +16,8 @@ public sealed class YardDirector : Component
     /// <summary>The yard pays like a late campaign day, so most kills throw coins.</summary>
     public const int CoinDay = 16;
 
+    public const float WarMusicVolume = 0.45f;
+
     private SceneObject? _purse;
     private int _livesBefore;
     private int _levelBefore;
@@ -43,8 +45,10 @@ public sealed class YardDirector : Component
     /// <summary>The hub's purse hides here: its buy-a-life button would undo the yard's one life, and the yard counts its own gold.</summary>
     protected override void Start()
     {
-        _purse = GameManager.Instance?.BuyLiveButton?.Transform.Parent?.SceneObject;
+        var gm = GameManager.Instance;
+        _purse = gm?.BuyLiveButton?.Transform.Parent?.SceneObject;
         _purse?.SetActive(false);
+        SoundManager.Instance?.PlayMusicOnLoop(gm?.Soundtrack_War_1, WarMusicVolume);
     }
 
     protected override void OnDestroy()

@@ -25,7 +25,7 @@ public sealed class YardHud : Component, IRenderable
     [
         "A / D   walk",
         "Space   strike (hold to chain)",
-        "R   kick: breaks a guard",
+        "R   kick: knocks a foe back",
         "S   hold to guard",
         "F2   controls",
         "Esc   leave the yard",

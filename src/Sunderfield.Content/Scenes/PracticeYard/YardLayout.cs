@@ -11,6 +11,6 @@ public static class YardLayout
 
     public const float PlayerStartX = -8f;
 
-    /// <summary>Enemies wait past the right wall, out of view, and walk in from there.</summary>
-    public const float EnemyEntryX = 14.5f;
+    /// <summary>Enemies wait past the right wall, out of view; each steps in from just past the view's edge.</summary>
+    public const float EnemyEntryX = RightWall + 1.5f;
 }
