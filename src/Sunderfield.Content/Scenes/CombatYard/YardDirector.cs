@@ -70,8 +70,9 @@ public sealed class YardDirector : Component
         world.BeginBuild();
         try
         {
-            foreach (var place in places)
+            for (int i = 0; i < places.Length; i++)
             {
+                var place = places[i];
                 var obj = Templates.Instantiate(place.Template, new Vector2(place.X, 0f));
                 if (obj is null) continue;
                 // The yard's left side fights for the player: its soldiers are allies, the player stays the player.
@@ -91,8 +92,8 @@ public sealed class YardDirector : Component
                 fighter.Company = _fighters;
                 var label = obj.AddComponent<YardLabel>();
                 label.Fighter = fighter;
-                // Fighters meet in a crowd: each name rides on its own row so none overlap.
-                label.Lift = _fighters.Count * YardLabel.RowLift;
+                // Opponents and comrades stand close: the middle two of the line carry their names higher.
+                label.Lift = i == 1 || i == 2 ? YardLabel.RaisedLift : 0f;
                 _fighters.Add(fighter);
             }
         }

@@ -7,7 +7,7 @@ namespace Sunderfield.Content.Scenes.CombatYard;
 public sealed class YardLabel : Component, IRenderable
 {
     public const float NameHeight = 3.62f, DoingHeight = 3.36f;
-    public const float NameSize = 0.27f, DoingSize = 0.23f, RowLift = 0.55f;
+    public const float NameSize = 0.27f, DoingSize = 0.23f, RaisedLift = 0.55f;
     public const int SortingLayer = 6;
 
     private static readonly Color NameColor = Color.FromHex("#f3e9d2");
@@ -17,9 +17,20 @@ public sealed class YardLabel : Component, IRenderable
     public YardFighter? Fighter;
     public float Lift;
 
+    /// <summary>How long a fallen fighter keeps its name over the corpse.</summary>
+    public const float ShownAfterFall = 2f;
+
+    private float _downFor;
+
+    protected override void Update()
+    {
+        if (Fighter is not null && Fighter.IsDown) _downFor += Time.deltaTime;
+    }
+
     public void Render(RenderList list)
     {
         if (Fighter is null || !Fighter.IsAlive) return;
+        if (_downFor > ShownAfterFall) return;
         var p = Transform.Position;
         float alpha = Fighter.IsDown ? 0.45f : 1f;
         float y = p.Y + Lift;
