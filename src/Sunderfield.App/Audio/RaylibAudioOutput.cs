@@ -34,6 +34,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     /// <summary>Opens the sound device, or gives the null output when there is none.</summary>
     public static IAudioOutput Open()
     {
+        if (!SoundDeviceProbe.MayHaveOutput()) return new NullAudioOutput();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady()) return new NullAudioOutput();
         return new RaylibAudioOutput();

@@ -61,7 +61,10 @@ internal sealed class FontAtlases : IDisposable
         var fonts = new Font[BakedSizes.Length];
         for (int i = 0; i < BakedSizes.Length; i++)
         {
+            // Tall glyphs (|, ¦, þ) overhang the baked box by design; the baker warns about each at every size.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             fonts[i] = Raylib.LoadFontEx(path, BakedSizes[i], FontCharset.Codepoints, FontCharset.Codepoints.Length);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!Raylib.IsFontValid(fonts[i]) || fonts[i].GlyphCount != FontCharset.Codepoints.Length)
             {
                 error = $"font file unreadable: {path}";
