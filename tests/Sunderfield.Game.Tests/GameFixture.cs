@@ -85,14 +85,20 @@ public sealed class GameFixture : IDisposable
             unit.HealthMax = health;
             unit.Damage = damage;
             unit.AuthoredAnimationList = Soldier(canBeHurt);
-            unit.unitController = controller;
-            unit.unitInventory = equipment;
-            controller.unit = unit;
-            controller.equipmentManager = equipment;
-            controller.spineSkeletonAnimation = animator;
+            GameFixture.Wire(unit, controller, equipment, animator);
             controller.speed = 1.5f;
             return unit;
         });
+    }
+
+    /// <summary>Points a unit, its controller, equipment and animator at each other, as content does.</summary>
+    public static void Wire(Unit unit, UnitController controller, EquipmentManager equipment, SkeletonAnimator animator)
+    {
+        unit.unitController = controller;
+        unit.unitInventory = equipment;
+        controller.unit = unit;
+        controller.equipmentManager = equipment;
+        controller.spineSkeletonAnimation = animator;
     }
 
     public void Run(float seconds)

@@ -132,11 +132,7 @@ public sealed class AIFixture : IDisposable
                     new AnimationsByStance { Stance = StanceList.Stand_B, ActiveAnimations = set.CopyRecord() },
                 ],
             };
-            unit.unitController = controller;
-            unit.unitInventory = equipment;
-            controller.unit = unit;
-            controller.equipmentManager = equipment;
-            controller.spineSkeletonAnimation = animator;
+            GameFixture.Wire(unit, controller, equipment, animator);
             controller.speed = speed;
             author?.Invoke(controller);
             return controller;

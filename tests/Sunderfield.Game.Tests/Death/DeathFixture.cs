@@ -164,12 +164,8 @@ public sealed class DeathFixture : IDisposable
             unit.HealthMax = 100;
             unit.Damage = 20;
             unit.AuthoredAnimationList = Deaths(deaths);
-            unit.unitController = controller;
-            unit.unitInventory = equipment;
+            GameFixture.Wire(unit, controller, equipment, animator);
             equipment.skeletonAnimator = animator;
-            controller.unit = unit;
-            controller.equipmentManager = equipment;
-            controller.spineSkeletonAnimation = animator;
             controller.rb2d = body;
             controller.boxCollider2 = box;
             controller.BleedingAnimator = bleed;

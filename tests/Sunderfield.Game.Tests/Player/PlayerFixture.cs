@@ -125,11 +125,7 @@ public sealed class PlayerFixture : IDisposable
             unit.HealthMax = health;
             unit.Damage = 20;
             unit.AuthoredAnimationList = PlayerAnimations();
-            unit.unitController = controller;
-            unit.unitInventory = equipment;
-            controller.unit = unit;
-            controller.equipmentManager = equipment;
-            controller.spineSkeletonAnimation = animator;
+            GameFixture.Wire(unit, controller, equipment, animator);
             controller.boxCollider2 = box;
             controller.speed = 2f;
             setup?.Invoke(controller);
