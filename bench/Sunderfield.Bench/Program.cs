@@ -17,6 +17,20 @@ Measure("1,000 objects with a component and a frame task", host =>
     }
 });
 
+if (args.Length > 0 && args[0] == "ai")
+{
+    int n = args.Length > 1 ? int.Parse(args[1]) : 60; int frames = args.Length > 3 ? int.Parse(args[3]) : 3600;
+    float origin = args.Length > 2 ? float.Parse(args[2]) : 0f;
+    using var fight = new AiFight(n, origin, sturdy: args.Length > 4);
+    fight.Run(600);
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    var clock = Stopwatch.StartNew();
+    fight.Run(frames);
+    clock.Stop();
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    Console.WriteLine($"{n} AI: {frames / 60.0 / clock.Elapsed.TotalSeconds:N0}x real time, {clock.Elapsed.TotalMilliseconds * 1000 / frames:N1} µs/frame, {bytes / (double)frames:N0} B/frame, {fight.Standing} standing");
+    return;
+}
 SoldierPairs.Measure(soldiers: 200, warmupSeconds: 2f, measuredSeconds: 20f);
 
 static void Measure(string name, Action<EngineHost> populate)

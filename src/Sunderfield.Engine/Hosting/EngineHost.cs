@@ -35,6 +35,12 @@ public sealed class EngineHost : IDisposable
     public ScreenState Screen { get; } = new();
     public ApplicationState Application { get; } = new();
     public string SceneName { get; private set; } = "";
+
+    /// <summary>
+    /// False when nothing will ever draw or read the render list (a headless run): the camera is still
+    /// placed on it, but no item is built, so no figure is posed for nothing.
+    /// </summary>
+    public bool DrawsFrames { get; set; } = true;
     public int Frame => Time.FrameCount;
     public int CaughtExceptions { get; private set; }
     public List<string> ExceptionReports { get; } = [];
@@ -160,6 +166,7 @@ public sealed class EngineHost : IDisposable
             list.OrthographicSize = cam.OrthographicSize;
             list.Background = cam.BackgroundColor;
         }
+        if (!DrawsFrames) return;
         var renderables = World.Renderables;
         for (int i = 0; i < renderables.Count; i++)
         {
