@@ -41,6 +41,12 @@ public sealed class EngineHost : IDisposable
     /// placed on it, but no item is built, so no figure is posed for nothing.
     /// </summary>
     public bool DrawsFrames { get; set; } = true;
+
+    /// <summary>
+    /// Skeleton animators leave the blended pose for its first read or draw (events and completions
+    /// still fire each frame); false poses every figure every frame, the reference the lazy pose must match.
+    /// </summary>
+    public bool PosesOnDemand { get; set; } = true;
     public int Frame => Time.FrameCount;
     public int CaughtExceptions { get; private set; }
     public List<string> ExceptionReports { get; } = [];
