@@ -44,6 +44,7 @@ public static class GameContent
                 CoinContent.Register();
                 EnemyTemplates.Register();
                 SceneManager.Register(PracticeYardScene.Name, PracticeYardScene.Build);
+                SceneManager.Register(Scenes.Skirmish.Skirmish.SceneName, Scenes.Skirmish.Skirmish.BuildScene);
                 LevelCatalog.Register();
             }
         }

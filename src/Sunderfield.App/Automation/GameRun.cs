@@ -95,6 +95,7 @@ internal static class GameRun
         }
         finally
         {
+            loop?.LogFrameCost();
             if (started) host.Shutdown();
             host.GetSystem<AudioSystem>()?.Dispose();
             presenter?.Dispose();

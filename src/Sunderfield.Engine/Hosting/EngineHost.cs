@@ -47,6 +47,9 @@ public sealed class EngineHost : IDisposable
     /// still fire each frame); false poses every figure every frame, the reference the lazy pose must match.
     /// </summary>
     public bool PosesOnDemand { get; set; } = true;
+
+    /// <summary>Stopwatch ticks spent building render lists so far (the window run reports its frame split).</summary>
+    public long RenderListTicks { get; private set; }
     public int Frame => Time.FrameCount;
     public int CaughtExceptions { get; private set; }
     public List<string> ExceptionReports { get; } = [];
@@ -114,7 +117,9 @@ public sealed class EngineHost : IDisposable
         World.RunStarts();
         World.RunLateUpdates();
 
+        long listStart = System.Diagnostics.Stopwatch.GetTimestamp();
         BuildRenderList();
+        RenderListTicks += System.Diagnostics.Stopwatch.GetTimestamp() - listStart;
         World.Tasks.RunEndOfFramePass();
 
         World.QueueTimedDestroys();

@@ -13,6 +13,10 @@ namespace Sunderfield.Content.Scenes.Skirmish;
 /// </summary>
 public static class Skirmish
 {
+    /// <summary>The scene of 60 sturdy soldiers under a camera (the window benchmark's load).</summary>
+    public const string SceneName = "Skirmish";
+    public const int SceneSoldiers = 60;
+
     /// <summary>Health that no fight of a few minutes wears down, so every soldier keeps fighting.</summary>
     public const int SturdyHealth = 1_000_000_000;
 
@@ -36,6 +40,17 @@ public static class Skirmish
             return units;
         });
         return units;
+    }
+
+    /// <summary>The benchmark's scene: a camera over the middle of the floor, the floor full of soldiers.</summary>
+    public static void BuildScene()
+    {
+        var camera = new SceneObject("Main Camera");
+        camera.Transform.Position = new Vector2(0f, 3f);
+        var view = camera.AddComponent<Camera>();
+        view.OrthographicSize = 5f;
+        view.BackgroundColor = Color.FromHex("#22183f");
+        Build(SceneSoldiers, sturdy: true);
     }
 
     private static Unit Soldier(string kind, float x, string tag, bool sturdy)
