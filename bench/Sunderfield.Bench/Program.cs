@@ -2,6 +2,9 @@ using System.Diagnostics;
 using Sunderfield.Bench;
 using Sunderfield.Engine;
 
+// One run reports every figure: the engine's own cost, the headless skirmish at 10 to 400 soldiers,
+// bytes per frame in fights, and (when a display or Xvfb is at hand) the window's frame split, start-up
+// and peak memory, measured on the game executable.
 const int WarmupFrames = 300;
 const int MeasuredFrames = 3000;
 
@@ -17,21 +20,24 @@ Measure("1,000 objects with a component and a frame task", host =>
     }
 });
 
-if (args.Length > 0 && args[0] == "ai")
-{
-    int n = args.Length > 1 ? int.Parse(args[1]) : 60; int frames = args.Length > 3 ? int.Parse(args[3]) : 3600;
-    float origin = args.Length > 2 ? float.Parse(args[2]) : 0f;
-    using var fight = new AiFight(n, origin, sturdy: args.Length > 4);
-    fight.Run(600);
-    long before = GC.GetAllocatedBytesForCurrentThread();
-    var clock = Stopwatch.StartNew();
-    fight.Run(frames);
-    clock.Stop();
-    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-    Console.WriteLine($"{n} AI: {frames / 60.0 / clock.Elapsed.TotalSeconds:N0}x real time, {clock.Elapsed.TotalMilliseconds * 1000 / frames:N1} µs/frame, {bytes / (double)frames:N0} B/frame, {fight.Standing} standing");
-    return;
-}
+Console.WriteLine();
+Console.WriteLine("| headless skirmish (sturdy AI soldiers, one core) | x real time | µs per frame | µs per soldier |");
+Console.WriteLine("|---|---|---|---|");
+foreach (int soldiers in new[] { 10, 60, 200, 400 }) Skirmishes.Speed(soldiers);
+
+Console.WriteLine();
+Console.WriteLine("| fight | bytes per frame |");
+Console.WriteLine("|---|---|");
+Skirmishes.Bytes("60 AI soldiers on a floor, falling as they lose", 60, 0f, sturdy: false);
+Skirmishes.Bytes("60 sturdy AI soldiers", 60, 0f, sturdy: true);
+Skirmishes.Bytes("200 sturdy AI soldiers", 200, 0f, sturdy: true);
+Skirmishes.Bytes("60 sturdy AI soldiers 5,000 m from the origin", 60, 5000f, sturdy: true);
+
+Console.WriteLine();
 SoldierPairs.Measure(soldiers: 200, warmupSeconds: 2f, measuredSeconds: 20f);
+
+Console.WriteLine();
+WindowRuns.Report();
 
 static void Measure(string name, Action<EngineHost> populate)
 {

@@ -20,6 +20,11 @@ internal sealed class WindowLoop(EngineHost host, IPresenter presenter, RunOptio
         _beginTicks += t1 - t0;
         _stepTicks += t2 - t1;
         _presentTicks += Stopwatch.GetTimestamp() - t2;
+        if (Frames == 0)
+        {
+            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Log.Info($"First frame drawn {since.TotalMilliseconds:F0} ms after the process started");
+        }
     }
 
     protected override bool IsClosed => presenter.ShouldClose;
