@@ -15,6 +15,8 @@ internal sealed class WindowLoop(EngineHost host, IPresenter presenter, RunOptio
 
     protected override bool IsClosed => presenter.ShouldClose;
 
+    public override bool Draws => true;
+
     public override bool SaveScreenshot(string path)
     {
         if (Frames == 0)
