@@ -8,6 +8,8 @@ internal sealed class ScreenshotCommand(int line, string path) : ScriptCommand(l
 {
     public override CommandOutcome Execute(ScriptContext context)
     {
+        if (context.Loop.Draws && OutputFile.Refusal(path) is { } refusal)
+            throw new ScriptFailure(ExitStatus.Failed, $"cannot write the screenshot '{path}': {refusal}");
         if (!context.Loop.SaveScreenshot(path) && context.Loop.Draws)
             throw new ScriptFailure(ExitStatus.Failed, $"the screenshot '{path}' was not written (the log says why)");
         return CommandOutcome.Next;
