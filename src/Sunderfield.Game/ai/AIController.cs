@@ -67,9 +67,9 @@ public partial class AIController : UnitController
         TakeScreenBorders();
         if (!(isBoss && StartBossEntrance()))
         {
-            if (unit?.Projectile is not null || PlayerReachedEndOfLevel()) StartTask(MoveInsideCameraView(0f));
+            if (unit?.Projectile is not null || PlayerReachedEndOfLevel()) RunTask(MoveInsideCameraView(0f));
             else if (Tag == GameManager.ENEMY_CHARGER_TAG) StartTask(EnemyChargerEntrance());
-            else StartTask(AIActionDecision(0f));
+            else RunTask(AIActionDecision(0f));
         }
         StartWatch();
     }
@@ -119,7 +119,7 @@ public partial class AIController : UnitController
     /// <summary>After a stagger the decision loop and the target-lost watch both start again.</summary>
     public override void ReStartCoroutines()
     {
-        StartTask(AIActionDecision(0f));
+        RunTask(AIActionDecision(0f));
         StartWatch();
     }
 

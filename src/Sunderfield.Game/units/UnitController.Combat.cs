@@ -93,7 +93,7 @@ public partial class UnitController
         {
             PlayBlockSound(attacker);
             if (unit.target is { } t && t.Tag == GameManager.BIG_DEMON_TAG && attack.attackType == AttackType.BigBossKnocked)
-                StartTask(ShieldedFor(0.2f, 5f));
+                RunTask(ShieldedFor(0.2f, 5f));
             return false;
         }
         attack.SoundObject?.hitSoundEffect.PlayRandomSoundEffect();
@@ -113,7 +113,7 @@ public partial class UnitController
             {
                 unit.TurnTowardsTarget();
                 StopRoutine();
-                StartTask(StunnedFor(attack, attackDirection, 0f));
+                RunTask(StunnedFor(attack, attackDirection, 0f));
             }
         }
         else
@@ -122,12 +122,12 @@ public partial class UnitController
             StopRoutine();
             if (Tag == GameManager.PLAYER_TAG)
             {
-                StartTask(StunnedFor(attack, attackDirection, 0f));
+                RunTask(StunnedFor(attack, attackDirection, 0f));
                 GameManager.Instance?.PlayerHit(HitScreenEffectImage);
             }
             else
             {
-                StartTask(StunnedFor(attack, attackDirection, Rng.Range(0f, 0.25f)));
+                RunTask(StunnedFor(attack, attackDirection, Rng.Range(0f, 0.25f)));
             }
         }
 
@@ -187,7 +187,7 @@ public partial class UnitController
         speed = defaultSpeed;
         currentAttack = null;
         ReStartCoroutines();
-        StartTask(KnockCooldown());
+        RunTask(KnockCooldown());
     }
 
     /// <summary>The stagger for an attack type, drawn only from entries that exist; none skips the stagger.</summary>
