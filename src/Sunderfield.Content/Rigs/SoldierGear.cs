@@ -35,6 +35,9 @@ public static class SoldierGear
             case SoldierKit.Spear:
                 gear.Add(Held(GearPlace.TwoHanded, S.TwoHanded, S.TwoHandedBehind, A.Spear));
                 break;
+            case SoldierKit.Javelins:
+                gear.Add(Held(GearPlace.TwoHanded, S.TwoHanded, S.TwoHandedBehind, A.ThrowingSpear));
+                break;
             case SoldierKit.Bow:
                 gear.Add(Bow(race == SoldierRace.Elven ? A.BowElven : A.Bow));
                 break;
