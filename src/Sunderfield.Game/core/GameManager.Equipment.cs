@@ -32,7 +32,11 @@ public sealed partial class GameManager
                 if (key >= 0 && key < catalogue.Count) PlayerEquipments.Add(catalogue[key]);
                 else Log.Error($"Equipment key {key} is not in the catalogue of {catalogue.Count} items; skipped");
             }
-            if (PlayerEquipments.Count == 0) PlayerEquipments.AddRange(DefaultEquipments);
+            if (PlayerEquipments.Count == 0 && DefaultEquipments.Count > 0)
+            {
+                Log.Error("No saved equipment is in the catalogue; wearing the default equipment");
+                PlayerEquipments.AddRange(DefaultEquipments);
+            }
         }
     }
 

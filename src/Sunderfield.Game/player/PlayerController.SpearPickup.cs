@@ -1,7 +1,7 @@
 using SpineControllerVersion;
 using Sunderfield.Engine.Physics;
 
-public sealed partial class PlayerController : ITriggerEnter2D, ITriggerStay2D, ITriggerExit2D
+public sealed partial class PlayerController : ITriggerStay2D, ITriggerExit2D
 {
     /// <summary>The spear pickup in reach, shown while the player has no spear in hand.</summary>
     public SpearPickup? spearPickup;
@@ -9,7 +9,7 @@ public sealed partial class PlayerController : ITriggerEnter2D, ITriggerStay2D, 
     /// <summary>From the throw's start until its end has cleared the thrown spear: no pickup is offered.</summary>
     public bool isSpearThrowRunning;
 
-    public void OnTriggerEnter2D(BoxCollider2D other)
+    private void SpearPickupEnter(BoxCollider2D other)
     {
         if (other.SceneObject.Tag != GameManager.SPEAR_PICKUP_TAG || !CanOfferPickup) return;
         if (spearPickup is not null && spearPickup.IsAlive) spearPickup.IsShown = false;
