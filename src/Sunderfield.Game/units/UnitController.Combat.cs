@@ -188,6 +188,7 @@ public partial class UnitController
         currentAttack = null;
         ReStartCoroutines();
         RunTask(KnockCooldown());
+        ActionEndedAtRest();
     }
 
     /// <summary>The stagger for an attack type, drawn only from entries that exist; none skips the stagger.</summary>
