@@ -46,8 +46,9 @@ public static class LevelScene
         BuildSpawner(level, camera, dead);
 
         var player = PlacePlayer(level.PlayerStartX);
-        var music = new SceneObject("Music").AddComponent<LevelMusic>();
-        music.Track = GameContent.Sounds.Music(level.Music);
+        var flow = new SceneObject("Level Flow");
+        flow.AddComponent<LevelMusic>().Track = GameContent.Sounds.Music(level.Music);
+        flow.AddComponent<LevelExit>();
         return player;
     }
 
