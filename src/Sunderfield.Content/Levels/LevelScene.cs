@@ -22,6 +22,7 @@ public static class LevelScene
     public const string BordersName = "Level Borders";
     public const string FinishName = "Finish Line";
     public const string BossTriggerName = "Boss Trigger";
+    public const string FlowName = "Level Flow";
 
     /// <summary>The ground line sits on the lower fifth of the 10-unit-tall view.</summary>
     public const float CameraY = 3f;
@@ -46,9 +47,10 @@ public static class LevelScene
         BuildSpawner(level, camera, dead);
 
         var player = PlacePlayer(level.PlayerStartX);
-        var flow = new SceneObject("Level Flow");
+        var flow = new SceneObject(FlowName);
         flow.AddComponent<LevelMusic>().Track = GameContent.Sounds.Music(level.Music);
         flow.AddComponent<LevelExit>();
+        flow.AddComponent<LevelTally>();
         return player;
     }
 
