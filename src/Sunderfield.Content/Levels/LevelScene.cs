@@ -75,7 +75,10 @@ public static class LevelScene
         left.Transform.Position = new Vector2(level.LeftWallX, 0f);
         var right = new SceneObject("Right Wall", borders.Transform);
         right.Transform.Position = new Vector2(level.RightWallX, 0f);
-        new SceneObject("Way Out", right.Transform).SetActive(false);
+        // The way out a boss's fall opens: a finish line the boss's death places ahead of the player and switches on.
+        var wayOut = Trigger("Way Out", GameManager.FINISH_LEVEL_TAG, level.RightWallX);
+        wayOut.Transform.SetParent(right.Transform, worldPositionStays: true);
+        wayOut.SetActive(false);
         borders.AddComponent<LevelBorderReferencer>();
         if (!level.IsBossLevel) Trigger(FinishName, GameManager.FINISH_LEVEL_TAG, level.RightWallX);
     }
@@ -100,13 +103,14 @@ public static class LevelScene
     }
 
     /// <summary>A tall static trigger the player walks into.</summary>
-    private static void Trigger(string name, string tag, float x)
+    private static SceneObject Trigger(string name, string tag, float x)
     {
         var trigger = new SceneObject(name) { Tag = tag, Layer = GameLayers.Player_Interactible_Trigger };
         trigger.Transform.Position = new Vector2(x, TriggerHeight / 2f);
         var box = trigger.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(TriggerWidth, TriggerHeight);
         box.IsTrigger = true;
+        return trigger;
     }
 
     /// <summary>The ground coins and limbs land on: a static box along the whole level whose top is the ground line.</summary>
