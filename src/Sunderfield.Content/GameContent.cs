@@ -3,6 +3,7 @@ using Sunderfield.Content.Levels;
 using Sunderfield.Content.Physics;
 using Sunderfield.Content.Pipeline;
 using Sunderfield.Content.Scenes;
+using Sunderfield.Content.Scenes.Campaign;
 using Sunderfield.Content.Scenes.CombatYard;
 using Sunderfield.Content.Scenes.PracticeYard;
 using Sunderfield.Content.Scenes.RigPreview;
@@ -44,6 +45,9 @@ public static class GameContent
                 EnemyTemplates.Register();
                 SceneManager.Register(PracticeYardScene.Name, PracticeYardScene.Build);
                 LevelCatalog.Register();
+                CampaignDays.Register();
+                EndlessLevels.Register();
+                SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
             }
         }
         if (EngineHost.Current is { } host) GameLayerMatrix.ApplyTo(host);

@@ -100,6 +100,17 @@ public sealed class SettingsManager : Component
         MenuToggled?.Invoke(IsOpen);
     }
 
+    /// <summary>Closes the menu and any control screen, resuming the game; a scene change does this.</summary>
+    public void CloseAll()
+    {
+        if (IsOpen) Toggle();
+        KeyboardControlsMenu?.SetActive(false);
+        ChangeControlMenu?.SetActive(false);
+        StopTask(_keyboardHelp);
+        _keyboardHelp = null;
+        Time.timeScale = 1f;
+    }
+
     public void OpenSettings()
     {
         Time.timeScale = 0f;
