@@ -85,7 +85,7 @@ public sealed class SaveFileTests
         using var save = new SaveFileFixture();
         var gm = save.Manager;
         gm.LoadDataAsJson();
-        gm.PlayerEquipments = [new Item { Name = "not in the catalogue" }];
+        gm.PlayerEquipments = [new Item { ItemName = "not in the catalogue" }];
         Log.Memory.Clear();
         gm.SaveDataAsJson();
         Assert.True(Log.Memory.Contains(GameManager.SaveFailedMessage));
@@ -192,7 +192,7 @@ public sealed class SaveFileTests
             "effects" => "effects " + SoundManager.Instance!.SFXVolume,
             "controls" => "controls " + gm.PlayerControls,
             "sword" => "sword " + gm.SwordUpgradeLevel,
-            "gear" => "gear " + string.Join(",", gm.PlayerEquipments.Select(i => i.Name)),
+            "gear" => "gear " + string.Join(",", gm.PlayerEquipments.Select(i => i.ItemName)),
             _ => "merc " + System.Text.RegularExpressions.Regex.Match(save.Text, "IndexOfMercenary\":(-?\\d+)").Groups[1].Value,
         };
         Assert.Equal(expected, state);
