@@ -1,6 +1,4 @@
-using System.Numerics;
 using Sunderfield.Engine;
-using Sunderfield.Engine.UI;
 
 namespace Sunderfield.Content.Scenes;
 
@@ -10,8 +8,6 @@ namespace Sunderfield.Content.Scenes;
 /// </summary>
 public static class TitleMenu
 {
-    public const float ButtonWidth = 520f, ButtonHeight = 64f, Gap = 12f;
-
     public static readonly (Key Key, string Label, string Scene)[] Places =
     [
         (Key.L, "Level 1", "Level 1"),

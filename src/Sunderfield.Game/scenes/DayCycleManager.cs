@@ -24,7 +24,13 @@ public sealed class DayCycleManager : Component
         public SceneObject? Label => DayValue_Text?.Transform.Parent?.SceneObject;
     }
 
-    public static DayCycleManager? Instance { get; private set; }
+    private static DayCycleManager? _instance;
+
+    public static DayCycleManager? Instance
+    {
+        get => _instance is { IsAlive: true } c && c.SceneObject.World == EngineHost.Current?.World ? c : null;
+        private set => _instance = value;
+    }
 
     public Day day_A = new(), day_B = new(), day_C = new(), day_D = new();
     public RectTransform? swordPointer_rect;
@@ -40,7 +46,7 @@ public sealed class DayCycleManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (_instance == this) _instance = null;
     }
 
     protected override void Start()

@@ -6,7 +6,13 @@ using Sunderfield.Engine.UI;
 /// <summary>The endless level's kill display; it follows the game manager's endless kill count.</summary>
 public sealed class KillCounter : Component
 {
-    public static KillCounter? Instance { get; private set; }
+    private static KillCounter? _instance;
+
+    public static KillCounter? Instance
+    {
+        get => _instance is { IsAlive: true } c && c.SceneObject.World == EngineHost.Current?.World ? c : null;
+        private set => _instance = value;
+    }
 
     public Text? KillCount_Text;
 
@@ -24,7 +30,7 @@ public sealed class KillCounter : Component
     protected override void OnDestroy()
     {
         if (GameManager.Instance is { } gm && _onChanged is not null) gm.EndlessKillCountChanged -= _onChanged;
-        if (Instance == this) Instance = null;
+        if (_instance == this) _instance = null;
     }
 
     public void Kill()

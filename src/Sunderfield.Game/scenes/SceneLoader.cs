@@ -17,7 +17,14 @@ public sealed partial class SceneLoader : Component
     public const string EndlessMark = "Endless";
     public const int LevelBonus = 15;
 
-    public static SceneLoader? Instance { get; private set; }
+    private static SceneLoader? _instance;
+
+    /// <summary>The loader of the running game; a loader left behind by an earlier host in this process does not count.</summary>
+    public static SceneLoader? Instance
+    {
+        get => _instance is { IsAlive: true } loader && loader.SceneObject.World == EngineHost.Current?.World ? loader : null;
+        private set => _instance = value;
+    }
 
     /// <summary>Raised when the next campaign day is requested; the game manager then brings the hired mercenaries.</summary>
     public static event OnLevelLoaded? LevelLoaded;
@@ -64,8 +71,15 @@ public sealed partial class SceneLoader : Component
 
     protected override void Awake()
     {
-        if (Instance is { IsAlive: true } other && other != this) return;
+        if (Instance is { } other && other != this) return;
         Instance = this;
+        var gm = GameManager.Instance;
+        if (gm is null) return;
+        gm.SceneLoader = this;
+        // Loaded on creation, before the first scene's own objects wake and adjust the run (the yard lends its lives).
+        // The continue check looks at the file before this load may create it, so a first run offers no Continue.
+        gm.CheckContinueButton();
+        gm.LoadDataAsJson();
     }
 
     protected override void Start()
@@ -77,24 +91,21 @@ public sealed partial class SceneLoader : Component
         SceneManager.sceneLoaded += OnSceneLoaded;
         PlayerController.LevelWalkOffEnded += OnLevelWalkOffEnded;
         PlayMusic(GameManager.Instance?.Soundtrack_OpeningMenu, 0.5f);
-        var gm = GameManager.Instance;
-        if (gm is null) return;
-        gm.SceneLoader = this;
-        // The continue check looks at the file before this load may create it, so a first run offers no Continue.
-        gm.CheckContinueButton();
-        gm.LoadDataAsJson();
         OnSceneLoaded(SceneManager.ActiveSceneName);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance != this) return;
+        if (_instance != this) return;
         SceneManager.sceneLoaded -= OnSceneLoaded;
         PlayerController.LevelWalkOffEnded -= OnLevelWalkOffEnded;
-        Instance = null;
+        _instance = null;
     }
 
-    private void OnLevelWalkOffEnded() => FinishLevel();
+    private void OnLevelWalkOffEnded()
+    {
+        if (Instance == this) FinishLevel();
+    }
 
     private static void PlayMusic(Sunderfield.Engine.Audio.AudioClip? clip, float maxVolume) =>
         SoundManager.Instance?.PlayMusicOnLoop(clip, maxVolume);

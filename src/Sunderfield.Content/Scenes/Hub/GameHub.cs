@@ -38,7 +38,6 @@ public static class GameHub
         manager.CoinClicking = sounds.Pool(SoundNames.CoinClicking)[0];
         manager.BodyPartSO = Units.SeveredParts.Catalogue();
         HudCanvas.Build(manager);
-        Campaign.CampaignHub.Build(manager);
 
         var soundObject = new SceneObject(SoundManagerName);
         var soundManager = soundObject.AddComponent<SoundManager>();
@@ -49,6 +48,9 @@ public static class GameHub
         soundManager.SyctheSpin = [.. sounds.Pool(SoundNames.ScytheSpin)];
         soundManager.SyctheEntrance = sounds.Pool(SoundNames.ScytheSpin)[0];
         soundManager.EndPortalClose = sounds.Clip(SoundNames.PortalClosing);
+        // The campaign's loader reads the save as it wakes, so the catalogue and the sound manager come first.
+        Campaign.StartingKit.EnsureCatalogue(manager);
+        Campaign.CampaignHub.Build(manager);
         return manager;
     }
 }
