@@ -3,6 +3,7 @@ using Sunderfield.Content.Levels;
 using Sunderfield.Content.Physics;
 using Sunderfield.Content.Pipeline;
 using Sunderfield.Content.Scenes;
+using Sunderfield.Content.Scenes.Campaign;
 using Sunderfield.Content.Scenes.CombatYard;
 using Sunderfield.Content.Scenes.PracticeYard;
 using Sunderfield.Content.Scenes.RigPreview;
@@ -46,6 +47,9 @@ public static class GameContent
                 SceneManager.Register(PracticeYardScene.Name, PracticeYardScene.Build);
                 SceneManager.Register(Scenes.Skirmish.Skirmish.SceneName, Scenes.Skirmish.Skirmish.BuildScene);
                 LevelCatalog.Register();
+                CampaignDays.Register();
+                EndlessLevels.Register();
+                SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
             }
         }
         if (EngineHost.Current is { } host) GameLayerMatrix.ApplyTo(host);

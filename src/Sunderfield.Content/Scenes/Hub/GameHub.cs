@@ -50,6 +50,9 @@ public static class GameHub
         soundManager.SyctheSpin = [.. sounds.Pool(SoundNames.ScytheSpin)];
         soundManager.SyctheEntrance = sounds.Pool(SoundNames.ScytheSpin)[0];
         soundManager.EndPortalClose = sounds.Clip(SoundNames.PortalClosing);
+        // The campaign's loader reads the save as it wakes, so the catalogue and the sound manager come first.
+        Campaign.StartingKit.EnsureCatalogue(manager);
+        Campaign.CampaignHub.Build(manager);
         return manager;
     }
 }
