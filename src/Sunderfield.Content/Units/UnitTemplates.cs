@@ -20,6 +20,7 @@ public static class UnitTemplates
     public static void RegisterAll()
     {
         Templates.Register(BloodSplash.TemplateName, BloodSplash.Build);
+        Templates.Register(BlockSparks.TemplateName, BlockSparks.Build);
         SeveredParts.RegisterAll();
         foreach (var stats in UnitCatalog.All)
         {
@@ -55,6 +56,7 @@ public static class UnitTemplates
         unit.HealthMax = stats.HealthMax;
         unit.Damage = stats.Damage;
         unit.bloodObject = Templates.Get(BloodSplash.TemplateName);
+        unit.sparkObject = Templates.Get(BlockSparks.TemplateName);
         // The stance first: with no list yet it is only stored, and the authored list stays untouched until the unit copies it.
         unit.currentStance = stats.Stance;
         var animations = stats.Animations(library);
