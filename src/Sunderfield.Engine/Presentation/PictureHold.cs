@@ -36,7 +36,7 @@ public sealed class PictureHold
     {
         if (!Enabled || !(seconds > 0f)) return;
         seconds = Math.Min(seconds, MaxSeconds);
-        if (IsHolding) _remaining = Math.Max(_remaining, Math.Min(seconds - _held, MaxSeconds - _held));
+        if (IsHolding) _remaining = Math.Max(_remaining, Math.Min(seconds, MaxSeconds - _held));
         else if (_live >= MinLiveSeconds) _pending = Math.Max(_pending, seconds);
     }
 
@@ -52,7 +52,8 @@ public sealed class PictureHold
             list.World.CopyFrom(_frozen);
             list.CameraPosition = _frozenCamera;
             list.OrthographicSize = _frozenSize;
-            if (_remaining <= 1e-4f) End();
+            // Ends on the frame nearest the asked time, so 0.067 s holds four frames at 60 a second.
+            if (_remaining < unscaledDeltaTime * 0.5f) End();
             return;
         }
         _live += unscaledDeltaTime;
