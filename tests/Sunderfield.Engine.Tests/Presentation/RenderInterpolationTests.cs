@@ -50,7 +50,7 @@ public class RenderInterpolationTests
         var box = new SceneObject("Walker").AddComponent<MarkerBox>();
         box.FixedVelocity = 1f;
         for (int frame = 0; frame < 30; frame++) host.Step(1f / 60f);
-        float expected = host.Time.FixedTime * 1f;
+        float expected = (float)host.Time.FixedTime;
         Assert.Equal(expected, box.Transform.Position.X, 4);
         for (int i = 1; i < box.SeenInUpdate.Count; i++)
         {
