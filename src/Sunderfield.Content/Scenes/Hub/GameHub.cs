@@ -39,6 +39,7 @@ public static class GameHub
         manager.BodyPartSO = Units.SeveredParts.Catalogue();
         HudCanvas.Build(manager);
 
+        FightMix.Apply(managerObject.World.Host);
         var soundObject = new SceneObject(SoundManagerName);
         var soundManager = soundObject.AddComponent<SoundManager>();
         soundManager.ShieldHitSound = [.. sounds.Pool(SoundNames.ShieldBlock)];
