@@ -17,18 +17,8 @@ public class FightMixTests
     {
         var run = new YardRun();
         if (!effects) SoundManager.Instance!.SFXVolume = 0;
-        run.Hold(Key.D, true);
-        run.Seconds(0.8f);
-        run.Hold(Key.D, false);
-        for (int round = 0; round < 7; round++)
-        {
-            run.Hold(Key.Space, true);
-            run.Seconds(1.2f);
-            run.Hold(Key.Space, false);
-            run.Hold(Key.S, true);
-            run.Seconds(0.8f);
-            run.Hold(Key.S, false);
-        }
+        run.HoldFor(Key.D, 0.8f);
+        run.StrikeAndGuard(7, 1.2f, 0.8f);
         run.Dispose();
         return run.Audio;
     }

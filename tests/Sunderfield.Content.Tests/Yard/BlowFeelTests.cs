@@ -13,9 +13,7 @@ public class BlowFeelTests
     {
         var run = new YardRun(record: false);
         setUp?.Invoke(run.Host);
-        run.Hold(Key.D, true);
-        run.Seconds(0.8f);
-        run.Hold(Key.D, false);
+        run.HoldFor(Key.D, 0.8f);
         Assert.True(run.Until(() => run.Waves.Wave >= 1, 10f));
         run.Hold(Key.Space, true);
         Assert.True(run.Until(() => run.Host.PictureHold.IsHolding, 15f), "no blow held the picture");
@@ -70,18 +68,8 @@ public class BlowFeelTests
             using var run = new YardRun(record: false);
             if (!effects) Off(run.Host);
             int held = 0;
-            run.Hold(Key.D, true);
-            run.Seconds(0.8f);
-            run.Hold(Key.D, false);
-            for (int round = 0; round < 6; round++)
-            {
-                run.Hold(Key.Space, true);
-                for (int i = 0; i < 72; i++) { run.Step(); if (run.Host.PictureHold.IsHolding) held++; }
-                run.Hold(Key.Space, false);
-                run.Hold(Key.S, true);
-                run.Seconds(0.8f);
-                run.Hold(Key.S, false);
-            }
+            run.HoldFor(Key.D, 0.8f);
+            run.StrikeAndGuard(6, 1.2f, 0.8f, () => { if (run.Host.PictureHold.IsHolding) held++; });
             if (effects) Assert.True(held > 0, "the blows held no frame");
             var d = run.Director;
             Assert.True(d.HitsLanded > 1, "the fight had no blows");
