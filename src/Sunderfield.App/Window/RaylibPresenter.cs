@@ -107,6 +107,7 @@ internal sealed class RaylibPresenter : IPresenter
         if (_disposed) return;
         _disposed = true;
         _fullScreen.Leave();
+        _drawer.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
         WindowPresenter.Close();

@@ -64,6 +64,7 @@ public static class LevelScene
         _ = new SceneObject("Left Border", borders.Transform);
         _ = new SceneObject("Right Border", borders.Transform);
         camera.AddComponent<SmoothCameraFollow>();
+        camera.AddComponent<CameraShake>();
         return camera;
     }
 

@@ -23,6 +23,7 @@ public static class UnitTemplates
         Templates.Register(BloodSplash.TemplateName, BloodSplash.Build);
         ProjectileTemplates.Register();
         _ = SpearPickupTemplate.Template;
+        Templates.Register(BlockSparks.TemplateName, BlockSparks.Build);
         SeveredParts.RegisterAll();
         foreach (var stats in UnitCatalog.All)
         {
@@ -71,6 +72,7 @@ public static class UnitTemplates
             unit.Damage -= item.DamageBonus;
         }
         unit.bloodObject = Templates.Get(BloodSplash.TemplateName);
+        unit.sparkObject = Templates.Get(BlockSparks.TemplateName);
         // The stance first: with no list yet it is only stored, and the authored list stays untouched until the unit copies it.
         unit.currentStance = stats.Stance;
         var animations = stats.Animations(library);

@@ -41,6 +41,7 @@ public static class GameHub
         Items.GearContent.Equip(manager);
         HubTemplates.Equip(manager);
 
+        FightMix.Apply(managerObject.World.Host);
         var soundObject = new SceneObject(SoundManagerName);
         var soundManager = soundObject.AddComponent<SoundManager>();
         soundManager.ShieldHitSound = [.. sounds.Pool(SoundNames.ShieldBlock)];
