@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Sunderfield.Content.Rigs.Authoring;
+using Sunderfield.Content.Rigs.Bosses;
 using Sunderfield.Content.Rigs.Soldier;
 using Sunderfield.Engine;
 using Sunderfield.Engine.Skeleton;
@@ -62,7 +63,7 @@ public static class SoldierRig
         return rig.Build(sprites);
     }
 
-    private static void AddBones(RigBuilder rig)
+    internal static void AddBones(RigBuilder rig)
     {
         rig.Bone(B.Root)
             .Bone(B.Hip, B.Root, y: Skeleton.HipHeight * Px)
@@ -111,7 +112,7 @@ public static class SoldierRig
     private static bool IsFar(string slot) =>
         slot is S.BackUpperArm or S.BackForearm or S.BackThigh or S.BackShin or S.ShoulderBack or S.BackThighArmor or S.BackShinArmor;
 
-    private static (string Bone, string? Setup) SlotBone(string slot) => slot switch
+    internal static (string Bone, string? Setup) SlotBone(string slot) => slot switch
     {
         S.Head => (B.Head, A.Head),
         S.Helm => (B.Head, null),
@@ -197,5 +198,15 @@ public static class SoldierRig
         art.Add(S.SpearThrow, A.ThrowingSpear, gear + "throwing_spear", x: 2f, y: 44f, rotation: 62f);
         art.Add(S.ArrowOnBodyFront, A.Arrow, gear + "arrow", x: 12f, y: 50f, rotation: 100f);
         art.Add(S.ArrowOnBodyBack, A.Arrow, gear + "arrow", x: -12f, y: 54f, rotation: -95f);
+        AddBossGear(art);
+    }
+
+    /// <summary>What sets the bosses on this rig apart: their helms and the double scythe.</summary>
+    private static void AddBossGear(ArtRegions art)
+    {
+        Views(art, S.TwoHanded, S.TwoHandedBehind, BossNames.Attachments.DoubleScythe, "bosses/double_scythe", side: 0.6f, facing: 1.1f);
+        art.Add(S.Helm, BossNames.Attachments.SpearmasterHelm, "bosses/spearmaster_helm");
+        art.Add(S.Helm, BossNames.Attachments.ScythemasterMask, "bosses/scythemaster_mask");
+        art.Add(S.Helm, BossNames.Attachments.DualSwordHelm, "bosses/dual_sword_helm");
     }
 }
