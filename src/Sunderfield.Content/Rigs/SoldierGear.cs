@@ -47,7 +47,7 @@ public static class SoldierGear
         return gear;
     }
 
-    private static GearPiece Held(GearPlace place, string front, string behind, string item) =>
+    internal static GearPiece Held(GearPlace place, string front, string behind, string item) =>
         new(place, [new(front, item)])
         {
             Side = [new(behind, A.Side(item))], Back = [new(behind, item)], FacingCam = [new(front, A.FacingCam(item))],
