@@ -1,4 +1,5 @@
 using Sunderfield.Content.Audio;
+using Sunderfield.Content.Levels;
 using Sunderfield.Content.Physics;
 using Sunderfield.Content.Pipeline;
 using Sunderfield.Content.Scenes;
@@ -42,6 +43,7 @@ public static class GameContent
                 CoinContent.Register();
                 EnemyTemplates.Register();
                 SceneManager.Register(PracticeYardScene.Name, PracticeYardScene.Build);
+                LevelCatalog.Register();
             }
         }
         if (EngineHost.Current is { } host) GameLayerMatrix.ApplyTo(host);

@@ -53,7 +53,7 @@ public static class UnitTemplates
         HealthBarView.Build(root, HealthBarHeight * size);
 
         var equipment = root.AddComponent<EquipmentManager>();
-        equipment.skeletonAnimator = parts.Skeleton;
+        equipment.skelAnim = parts.Skeleton;
         var unit = root.AddComponent<Unit>();
         var controller = AddController(root, stats);
         unit.Race = stats.Race;
