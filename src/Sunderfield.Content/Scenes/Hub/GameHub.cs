@@ -40,6 +40,7 @@ public static class GameHub
         HudCanvas.Build(manager);
         Items.GearContent.Equip(manager);
         HubTemplates.Equip(manager);
+        Units.BossProps.Wire(manager, sounds);
 
         FightMix.Apply(managerObject.World.Host);
         var soundObject = new SceneObject(SoundManagerName);
