@@ -98,6 +98,17 @@ public sealed class AIFixture : IDisposable
             c.kickDistance = 1.5f;
         });
 
+    /// <summary>A hired mercenary that keeps <paramref name="distanceToPlayer"/> from the player, at the boss level as the game hires them.</summary>
+    public AllyController Ally(float x, float distanceToPlayer = 2f, AIAgressivenessLevel? levels = null, int health = 100,
+        int damage = 20, float speed = 1.5f) =>
+        Build<AllyController>(GameManager.ALLY_TAG, x, health, damage, speed, null, c =>
+        {
+            c.aiAgressivenessLevel = levels ?? Levels();
+            c._aiAgressiveness = AIAgressiveness.boss;
+            c.kickDistance = 1.5f;
+            c.DistanceToPlayer = distanceToPlayer;
+        });
+
     /// <summary>A passive player that never acts on its own; the game manager knows it as the player.</summary>
     public Unit Player(float x, int health = 100, float speed = 3f, bool staggers = true)
     {
