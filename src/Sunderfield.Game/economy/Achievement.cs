@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Sunderfield.Engine;
 
 /// <summary>One entry of the achievement file: done (1) or not (0) for an event, the count so far for a counter.</summary>
@@ -10,7 +11,9 @@ public sealed class Achievement
     public int currentAmount;
     public int requiredAmount;
 
+    [JsonIgnore]
     public bool IsEvent => requiredAmount == ByEvent;
+    [JsonIgnore]
     public bool IsDone => IsEvent ? currentAmount == 1 : requiredAmount > 0 && currentAmount >= requiredAmount;
 }
 

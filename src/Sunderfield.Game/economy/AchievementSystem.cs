@@ -35,6 +35,24 @@ public sealed class AchievementSystem : Component
     /// <summary>Reports one occurrence to the achievement counts (nothing when they are not loaded).</summary>
     public static void UpdateAchievement(AchievementIds achievementIds) => AchievementSave.Instance?.UpdateAchievement(achievementIds);
 
+    /// <summary>The player killed a boss: the achievement of that boss, and the flawless one after the big demon with no death.</summary>
+    public static void BossDefeated(string bossTag)
+    {
+        switch (bossTag)
+        {
+            case SpineControllerVersion.GameManager.SPEARMASTER_TAG:
+                UpdateAchievement(AchievementIds.Spearmaster);
+                break;
+            case SpineControllerVersion.GameManager.SCYTHEMASTER_TAG:
+                UpdateAchievement(AchievementIds.FallenKing);
+                break;
+            case SpineControllerVersion.GameManager.BIG_DEMON_TAG:
+                UpdateAchievement(AchievementIds.TheGolliath);
+                if (SpineControllerVersion.GameManager.Instance is { DeathCount: 0 }) UpdateAchievement(AchievementIds.Swordhood);
+                break;
+        }
+    }
+
     public static void UnlockAch(AchievementIds achievementIds) => AchievementSave.Instance?.UnlockAch(achievementIds);
 
     public static string GooglePlayAchIds(AchievementIds achievementIds) => achievementIds switch
