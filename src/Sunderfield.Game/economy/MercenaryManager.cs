@@ -22,6 +22,7 @@ public sealed class MercenaryManager : Component
 
     private AllyController.OnMercenaryDead? _deadHandler;
     private TaskHandle? _restore;
+    private Action<string>? _sceneLoaded;
 
     /// <summary>Reading builds one entry per slot from the hires; writing stores the list and restores the hires once the game manager exists.</summary>
     public List<MercenarySave> MercenarySave
@@ -55,12 +56,18 @@ public sealed class MercenaryManager : Component
                 Log.Error($"Mercenary level {byLevel.Level} is authored twice; the first is used");
         _mercenarySave.Clear();
         for (int i = 0; i < Mercenaries.Count; i++) _mercenarySave.Add(new MercenarySave());
+        _sceneLoaded ??= OnSceneLoaded;
+        SceneManager.sceneLoaded += _sceneLoaded;
     }
 
     protected override void OnDestroy()
     {
+        if (_sceneLoaded is not null) SceneManager.sceneLoaded -= _sceneLoaded;
         if (Instance == this) Instance = null;
     }
+
+    /// <summary>The allies of the scene left behind are gone: a stale entry would close the line up by the wrong factor.</summary>
+    private void OnSceneLoaded(string scene) => MercenarySpawns.Clear();
 
     /// <summary>The save entry's code of a type; anything but the three hireable types is written as a swordsman.</summary>
     public static int TypeCode(UnitType type) => type switch
