@@ -19,16 +19,17 @@ internal static class WindowPresenter
             error = "the game window is already open";
             return null;
         }
-        var problem = DisplayCheck.Problem();
-        if (problem is not null)
+        using (var probe = DisplayCheck.Connect(out var problem))
         {
-            error = problem;
-            return null;
+            if (probe is null)
+            {
+                error = problem ?? "no display";
+                return null;
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(Math.Max(MinimumWidth, width), Math.Max(MinimumHeight, height), "Sunderfield");
         }
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Math.Max(MinimumWidth, width), Math.Max(MinimumHeight, height), "Sunderfield");
         if (!Raylib.IsWindowReady())
         {
             error = "the window could not be opened (it needs OpenGL 3.3): run with --headless";

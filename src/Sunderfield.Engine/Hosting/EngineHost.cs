@@ -80,7 +80,9 @@ public sealed class EngineHost : IDisposable
         _current = this;
         var t = Time;
         t.UnscaledDeltaTime = Math.Clamp(realDeltaSeconds, 0f, t.MaximumDeltaTime);
-        t.DeltaTime = t.UnscaledDeltaTime * t.TimeScale;
+        // The maximum-allowed-timestep rule: scaled time too moves at most this far in one frame, which
+        // bounds the fixed steps a frame runs whatever the time scale.
+        t.DeltaTime = Math.Min(t.UnscaledDeltaTime * t.TimeScale, t.MaximumDeltaTime);
         t.Time += t.DeltaTime;
         t.UnscaledTime += t.UnscaledDeltaTime;
         t.FrameCount++;

@@ -22,7 +22,7 @@ public sealed partial class SceneWorld
 
     internal void QueueTimedDestroys()
     {
-        float now = Host.Time.Time;
+        double now = Host.Time.Time;
         for (int i = _timedDestroys.Count - 1; i >= 0; i--)
         {
             if (_timedDestroys[i].At > now + 1e-5f) continue;

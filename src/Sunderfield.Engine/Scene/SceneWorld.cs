@@ -12,7 +12,7 @@ public sealed partial class SceneWorld
     private readonly List<SceneObject> _built = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
-    private readonly List<(SceneObject Target, float At)> _timedDestroys = [];
+    private readonly List<(SceneObject Target, double At)> _timedDestroys = [];
     private readonly List<IAnimatedComponent> _animated = [];
     private readonly List<IRenderable> _renderables = [];
     private long _nextId;

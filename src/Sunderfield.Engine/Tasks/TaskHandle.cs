@@ -16,7 +16,7 @@ public sealed class TaskHandle
     internal int QueuedFrame;
     internal long QueuedPass;
     internal bool QueuedBeforeUpdate;
-    internal float WaitStartedAt;
+    internal double WaitStartedAt;
     internal bool Done;
 
     public bool IsRunning => !Done;

@@ -8,13 +8,13 @@ public sealed partial class EventSystem
     public const float StickDeadZone = 0.5f;
 
     private MoveDirection _heldDirection;
-    private float _nextMoveAt;
+    private double _nextMoveAt;
 
     private void ProcessNavigation()
     {
         if (Selected is not null && !Selected.IsActiveAndEnabled) ChangeSelection(null, false);
         var direction = ReadDirection();
-        float now = _host.Time.UnscaledTime;
+        double now = _host.Time.UnscaledTime;
         if (direction == MoveDirection.None) _heldDirection = MoveDirection.None;
         else if (direction != _heldDirection)
         {

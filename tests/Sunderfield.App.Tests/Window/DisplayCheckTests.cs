@@ -9,7 +9,8 @@ public sealed class DisplayCheckTests
     [InlineData(":4711", null, "cannot open display :4711")]
     public void Missing_or_dead_display_is_reported_before_any_window_is_made(string? display, string? wayland, string reason)
     {
-        var problem = DisplayCheck.X11Problem(display, wayland);
+        var connection = DisplayCheck.X11Connect(display, wayland, out var problem);
+        Assert.Null(connection);
         Assert.NotNull(problem);
         Assert.Contains(reason, problem);
         Assert.Contains("--headless", problem);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Sunderfield.App.Tests;
@@ -10,12 +9,12 @@ namespace Sunderfield.App.Tests;
 internal static class TestDisplay
 {
     private static readonly Lazy<string?> Started = new(Start);
-    private static Process? _server;
+    private static XvfbServer? _server;
     private static IntPtr _keepAlive;
 
     /// <summary>Why no display can be had here, or null.</summary>
     public static string? Unavailable =>
-        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || XvfbPath() is not null
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || OnPath("Xvfb") is not null
             ? null
             : "no DISPLAY and no Xvfb on PATH";
 
@@ -34,54 +33,21 @@ internal static class TestDisplay
     {
         var current = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(current)) return current;
-        var xvfb = XvfbPath();
-        if (xvfb is null) return null;
-        for (int n = 87; n < 200; n++)
-        {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var server = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1920x1080x24 -nolisten tcp -terminate")
-            {
-                RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-            });
-            if (server is null) continue;
-            server.ErrorDataReceived += (_, _) => { };
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (!server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && DateTime.UtcNow < deadline) Thread.Sleep(50);
-            if (server.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                if (!server.HasExited) server.Kill();
-                server.Dispose();
-                continue;
-            }
-            _server = server;
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-            var display = $":{n}";
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-            // The window library reads the native environment, which the line above does not change.
-            _ = setenv("DISPLAY", display, 1);
-            return display;
-        }
-        return null;
+        _server = XvfbServer.Start(87, "-screen 0 1920x1080x24 -nolisten tcp -terminate");
+        if (_server is null) return null;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => _server.Dispose();
+        Environment.SetEnvironmentVariable("DISPLAY", _server.Display);
+        // The window library reads the native environment, which the line above does not change.
+        _ = setenv("DISPLAY", _server.Display, 1);
+        return _server.Display;
     }
 
-    private static void Stop()
-    {
-        // SIGTERM, so the server removes its lock file and socket.
-        if (_server is { HasExited: false })
-        {
-            _ = kill(_server.Id, 15);
-            if (!_server.WaitForExit(2000)) _server.Kill();
-        }
-        _server?.Dispose();
-    }
-
-    private static string? XvfbPath()
+    /// <summary>The full path of a program on PATH, or null.</summary>
+    public static string? OnPath(string program)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
         {
-            var candidate = Path.Combine(dir, "Xvfb");
+            var candidate = Path.Combine(dir, program);
             if (File.Exists(candidate)) return candidate;
         }
         return null;
@@ -89,9 +55,6 @@ internal static class TestDisplay
 
     [DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libc")]
-    private static extern int kill(int pid, int signal);
 
     [DllImport("libc", CharSet = CharSet.Ansi)]
     private static extern int setenv(string name, string value, int overwrite);
