@@ -42,6 +42,7 @@ public static class GameContent
                 CoinContent.Register();
                 EnemyTemplates.Register();
                 SceneManager.Register(PracticeYardScene.Name, PracticeYardScene.Build);
+                SceneManager.Register(Economy.AchievementsScene.Name, Economy.AchievementsScene.Build);
             }
         }
         if (EngineHost.Current is { } host) GameLayerMatrix.ApplyTo(host);

@@ -17,5 +17,6 @@ public sealed class AchievementFile : IAchievementStore
 
     public string? Read() => PersistentFiles.Exists(FileName) ? PersistentFiles.ReadAllText(FileName) : null;
 
-    public bool Write(string text) => PersistentFiles.WriteAllText(FileName, text);
+    /// <summary>Without a data folder nothing is kept, and that was reported when the folder was refused.</summary>
+    public bool Write(string text) => !PersistentFiles.IsAvailable || PersistentFiles.WriteAllText(FileName, text);
 }

@@ -38,6 +38,7 @@ public static class GameHub
         manager.CoinClicking = sounds.Pool(SoundNames.CoinClicking)[0];
         manager.BodyPartSO = Units.SeveredParts.Catalogue();
         HudCanvas.Build(manager);
+        Economy.AchievementHub.Build(manager);
 
         var soundObject = new SceneObject(SoundManagerName);
         var soundManager = soundObject.AddComponent<SoundManager>();
