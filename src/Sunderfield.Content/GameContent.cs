@@ -1,4 +1,5 @@
 using Sunderfield.Content.Audio;
+using Sunderfield.Content.Levels;
 using Sunderfield.Content.Physics;
 using Sunderfield.Content.Pipeline;
 using Sunderfield.Content.Scenes;
@@ -43,6 +44,7 @@ public static class GameContent
                 EnemyTemplates.Register();
                 SceneManager.Register(PracticeYardScene.Name, PracticeYardScene.Build);
                 SceneManager.Register(Economy.AchievementsScene.Name, Economy.AchievementsScene.Build);
+                LevelCatalog.Register();
             }
         }
         if (EngineHost.Current is { } host) GameLayerMatrix.ApplyTo(host);

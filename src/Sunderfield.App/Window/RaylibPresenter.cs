@@ -29,6 +29,7 @@ internal sealed class RaylibPresenter : IPresenter
     public float BeginFrame(EngineHost host)
     {
         host.Application.Headless = false;
+        WindowRequests.Apply(host.Screen);
         _fullScreen.ApplyRequest(host.Screen);
         _input.Fill(host.Input.Next, View);
         _fullScreen.HandleShortcut(_input.FullScreenShortcut, host.Screen);

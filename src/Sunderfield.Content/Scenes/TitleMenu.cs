@@ -10,10 +10,12 @@ namespace Sunderfield.Content.Scenes;
 /// </summary>
 public static class TitleMenu
 {
-    public const float ButtonWidth = 520f, ButtonHeight = 76f, Gap = 14f;
+    public const float ButtonWidth = 520f, ButtonHeight = 64f, Gap = 12f;
 
     public static readonly (Key Key, string Label, string Scene)[] Places =
     [
+        (Key.L, "Level 1", "Level 1"),
+        (Key.B, "Boss Day", "Level 7"),
         (Key.Y, "Practice Yard", "Practice Yard"),
         (Key.C, "Combat Yard", "Combat Yard"),
         (Key.P, "Rig Preview", "Rig Preview"),
@@ -28,7 +30,7 @@ public static class TitleMenu
         rows.Add((Key.None, "Quit", Application.Quit));
 
         float height = rows.Count * (ButtonHeight + Gap) - Gap;
-        var top = new Vector2(960f - ButtonWidth / 2f, 620f - height / 2f);
+        var top = new Vector2(960f - ButtonWidth / 2f, 650f - height / 2f);
         for (int i = 0; i < rows.Count; i++)
         {
             var (key, label, go) = rows[i];

@@ -48,7 +48,7 @@ public static class UnitTemplates
         HealthBarView.Build(root, HealthBarHeight);
 
         var equipment = root.AddComponent<EquipmentManager>();
-        equipment.skeletonAnimator = parts.Skeleton;
+        equipment.skelAnim = parts.Skeleton;
         var unit = root.AddComponent<Unit>();
         var controller = AddController(root, stats);
         unit.Race = stats.Race;

@@ -10,7 +10,20 @@ public static class Screen
     public static int height => State.Height;
     public static Resolution currentResolution => State.CurrentResolution;
     public static bool fullScreen { get => State.FullScreen; set => State.RequestedFullScreen = value; }
+
+    /// <summary>Asks the window for a size and mode; the window backend carries it out before the next frame.</summary>
+    public static void SetResolution(int width, int height, FullScreenMode mode) =>
+        State.RequestedWindow = new WindowRequest(width, height, mode);
 }
+
+public enum FullScreenMode
+{
+    Windowed,
+    Borderless,
+    FullScreen,
+}
+
+public readonly record struct WindowRequest(int Width, int Height, FullScreenMode Mode);
 
 public sealed class ScreenState
 {
@@ -19,4 +32,5 @@ public sealed class ScreenState
     public Resolution CurrentResolution { get; set; } = new(1920, 1080, 60);
     public bool FullScreen { get; set; }
     public bool? RequestedFullScreen { get; set; }
+    public WindowRequest? RequestedWindow { get; set; }
 }

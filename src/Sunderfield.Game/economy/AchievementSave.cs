@@ -6,7 +6,7 @@ using Sunderfield.Engine;
 /// service while the player is signed in. The file's list is always one entry per achievement in id
 /// order, whatever an older, newer or damaged file held.
 /// </summary>
-public sealed class AchievementSave : Component
+public sealed class AchievementSave : Component, IAchievementSaver
 {
     public static AchievementSave? Instance { get; private set; }
 
@@ -37,13 +37,18 @@ public sealed class AchievementSave : Component
     {
         _updateHandler ??= UpdateAchievement;
         _subscribed = GameManager.Instance;
-        if (_subscribed is not null) _subscribed.AchievementUpdated += _updateHandler;
+        if (_subscribed is not null)
+        {
+            _subscribed.AchievementUpdated += _updateHandler;
+            _subscribed.AchievementSaver = this;
+        }
         SignInToGooglePlayServices();
     }
 
     protected override void OnDestroy()
     {
         if (_subscribed is not null && _updateHandler is not null) _subscribed.AchievementUpdated -= _updateHandler;
+        if (_subscribed is not null && _subscribed.AchievementSaver == this) _subscribed.AchievementSaver = null;
         if (Instance == this) Instance = null;
     }
 

@@ -5,7 +5,7 @@ public static class EquipBySlot
     {
         for (int i = 0; i < equipment.Count; i++)
         {
-            if (equipment[i].itemSlot != item.itemSlot) continue;
+            if (equipment[i].ItemSlot != item.ItemSlot) continue;
             equipment[i] = item;
             return;
         }

@@ -28,10 +28,3 @@ public sealed class MercenaryByRace
     public UnitRace UnitRace;
     public List<Mercenary> MercenaryList = [];
 }
-
-/// <summary>One hire slot as the save file holds it: -1 for empty, else 0 swordsman, 1 spearsman, 2 archer.</summary>
-public sealed class MercenarySave
-{
-    public UnitRace UnitRace;
-    public int IndexOfMercenary = -1;
-}

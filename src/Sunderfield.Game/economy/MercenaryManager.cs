@@ -6,7 +6,7 @@ using Sunderfield.Engine;
 /// The two hire slots of the main menu, the mercenaries of every level, the hires as the save file
 /// holds them, and the hired mercenaries alive in the current level.
 /// </summary>
-public sealed class MercenaryManager : Component
+public sealed class MercenaryManager : Component, IMercenaryRoster
 {
     /// <summary>The n-th hire starts between these multiples of n behind the player.</summary>
     public const float SpawnDistanceMin = 1.5f, SpawnDistanceMax = 2.2f;
@@ -29,13 +29,13 @@ public sealed class MercenaryManager : Component
     {
         get
         {
-            while (_mercenarySave.Count < Mercenaries.Count) _mercenarySave.Add(new MercenarySave());
+            while (_mercenarySave.Count < Mercenaries.Count) _mercenarySave.Add(global::MercenarySave.Empty);
             for (int i = 0; i < Mercenaries.Count; i++)
             {
                 var hire = Mercenaries[i]?.CurrentMercenary;
                 var entry = _mercenarySave[i];
                 entry.UnitRace = hire?.UnitRace ?? UnitRace.Human;
-                entry.IndexOfMercenary = hire is null ? -1 : TypeCode(hire.UnitType);
+                entry.IndexOfMercenary = hire is null ? global::MercenarySave.NoMercenary : TypeCode(hire.UnitType);
             }
             return _mercenarySave;
         }
@@ -55,14 +55,31 @@ public sealed class MercenaryManager : Component
             if (!dictAllMercenariesByLevel.TryAdd(byLevel.Level, byLevel.MercenaryList))
                 Log.Error($"Mercenary level {byLevel.Level} is authored twice; the first is used");
         _mercenarySave.Clear();
-        for (int i = 0; i < Mercenaries.Count; i++) _mercenarySave.Add(new MercenarySave());
+        for (int i = 0; i < Mercenaries.Count; i++) _mercenarySave.Add(global::MercenarySave.Empty);
         _sceneLoaded ??= OnSceneLoaded;
         SceneManager.sceneLoaded += _sceneLoaded;
+        Register();
+    }
+
+    protected override void Start() => Register();
+
+    /// <summary>The save file reads and writes the slots through the game manager.</summary>
+    private void Register()
+    {
+        if (GameManager.Instance is { } gm) gm.MercenaryRoster = this;
+    }
+
+    public bool IsSlotUnlocked(int slot) => slot >= 0 && slot < Mercenaries.Count && Mercenaries[slot] is { isUnlocked: true };
+
+    public void SetSlotUnlocked(int slot, bool unlocked)
+    {
+        if (slot >= 0 && slot < Mercenaries.Count && Mercenaries[slot] is { } unit) unit.isUnlocked = unlocked;
     }
 
     protected override void OnDestroy()
     {
         if (_sceneLoaded is not null) SceneManager.sceneLoaded -= _sceneLoaded;
+        if (GameManager.Instance is { } gm && gm.MercenaryRoster == this) gm.MercenaryRoster = null;
         if (Instance == this) Instance = null;
     }
 
@@ -70,12 +87,7 @@ public sealed class MercenaryManager : Component
     private void OnSceneLoaded(string scene) => MercenarySpawns.Clear();
 
     /// <summary>The save entry's code of a type; anything but the three hireable types is written as a swordsman.</summary>
-    public static int TypeCode(UnitType type) => type switch
-    {
-        UnitType.Spearsman => 1,
-        UnitType.Archer => 2,
-        _ => 0,
-    };
+    public static int TypeCode(UnitType type) => global::MercenarySave.IndexOf(type);
 
     /// <summary>The level the shop has raised a type code to.</summary>
     public static int LevelOf(int typeCode)
@@ -118,8 +130,8 @@ public sealed class MercenaryManager : Component
         {
             var slot = Mercenaries[i];
             if (slot is null) continue;
-            int code = i < _mercenarySave.Count ? _mercenarySave[i].IndexOfMercenary : -1;
-            slot.CurrentMercenary = code == -1 ? null : GetMercenaryAtLevel(code);
+            int code = i < _mercenarySave.Count ? _mercenarySave[i]?.IndexOfMercenary ?? global::MercenarySave.NoMercenary : global::MercenarySave.NoMercenary;
+            slot.CurrentMercenary = code == global::MercenarySave.NoMercenary ? null : GetMercenaryAtLevel(code);
         }
         _restore = null;
     }

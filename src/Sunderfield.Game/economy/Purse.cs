@@ -10,8 +10,10 @@ public static class Purse
     /// <summary>Raised when a purchase is refused for want of gold, so the menu can show its refusal.</summary>
     public static event Action<int>? NotEnoughGold;
 
-    /// <summary>Writes the run to the save file; set by whoever owns the save (none: nothing is written).</summary>
-    public static Action? SaveGame;
+    /// <summary>Writes the run to the save file: the game manager's save unless a test puts another in.</summary>
+    public static Action SaveGame = SaveWithGameManager;
+
+    public static void SaveWithGameManager() => GameManager.Instance?.SaveGame();
 
     /// <summary>True when the price was charged; gold exactly equal to the price is enough.</summary>
     public static bool TryPay(int price)
@@ -33,5 +35,5 @@ public static class Purse
         NotEnoughGold?.Invoke(price);
     }
 
-    public static void Save() => SaveGame?.Invoke();
+    public static void Save() => SaveGame();
 }

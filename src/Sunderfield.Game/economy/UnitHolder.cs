@@ -61,9 +61,9 @@ public sealed class UnitHolder
     {
         foreach (var item in holder.equippedItems ?? [])
         {
-            if (holder.dictEquippedItems.TryGetValue(item.itemSlot, out var filed) && filed is not null && skeleton is not null)
+            if (holder.dictEquippedItems.TryGetValue(item.ItemSlot, out var filed) && filed is not null && skeleton is not null)
                 SetAllAttachment(skeleton, filed.front, remove: true);
-            holder.dictEquippedItems[item.itemSlot] = null;
+            holder.dictEquippedItems[item.ItemSlot] = null;
         }
         holder.equippedItems = [];
     }
@@ -74,7 +74,7 @@ public sealed class UnitHolder
         if (skeleton is not null) SetAllAttachment(skeleton, item.front, remove: false);
         holder.equippedItems ??= [];
         holder.equippedItems.Add(item);
-        holder.dictEquippedItems[item.itemSlot] = item;
+        holder.dictEquippedItems[item.ItemSlot] = item;
     }
 
     /// <summary>Shows or clears each attachment; one the rig lacks is reported and skipped.</summary>

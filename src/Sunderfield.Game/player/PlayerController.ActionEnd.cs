@@ -91,6 +91,7 @@ public sealed partial class PlayerController
         _directionCheck = null;
         isWeaponSwapOrThrowButtonDown = false;
         isWeaponBeingSwapped = false;
+        isSpearThrowRunning = false;
         PlayIfPresent(OverlayTrack, ResetSkeletonAnimation, false);
         // A swap cut short never reached its own restore of the cross-fade.
         if (wasSwapping && spineSkeletonAnimation is { HasSkeleton: true }) spineSkeletonAnimation.DefaultMix = SwapDefaultMix;

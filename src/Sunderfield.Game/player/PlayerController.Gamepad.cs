@@ -21,17 +21,19 @@ public sealed partial class PlayerController
             else MoveButtonDown(walk);
         }
         if (!Input.gamepadConnected) return;
-        if (Input.GetButtonDown(GamepadButton.Start)) ToggleSettingsMenu();
-        if (Input.GetButtonDown(GamepadButton.South)) AttackButtonDown();
-        if (Input.GetButtonUp(GamepadButton.South)) AttackButtonUp();
-        if (Input.GetButtonDown(GamepadButton.RightBumper)) StunButtonDown();
-        if (Input.GetButtonUp(GamepadButton.RightBumper)) StunButtonUp();
-        if (Input.GetButton(GamepadButton.East)) DefendButtonDown();
-        if (Input.GetButtonUp(GamepadButton.East)) DefendButtonUp();
-        if (Input.GetButtonDown(GamepadButton.West)) WeaponSwapOrThrowButtonDown();
-        if (Input.GetButtonUp(GamepadButton.West)) WeaponSwapOrThrowButtonUp();
-        if (Input.GetButtonDown(GamepadButton.North)) WeaponSwapButtonDown();
-        if (Input.GetButtonDown(GamepadButton.LeftBumper)) ThrowButtonDown();
+        var pad = DesktopSettings.Bindings;
+        if (pad.ButtonDown(ControlAction.Settings)) ToggleSettingsMenu();
+        if (Time.timeScale == 0f) return;
+        if (pad.ButtonDown(ControlAction.Attack)) AttackButtonDown();
+        if (pad.ButtonUp(ControlAction.Attack)) AttackButtonUp();
+        if (pad.ButtonDown(ControlAction.KickOrBash)) StunButtonDown();
+        if (pad.ButtonUp(ControlAction.KickOrBash)) StunButtonUp();
+        if (pad.ButtonHeld(ControlAction.Guard)) DefendButtonDown();
+        if (pad.ButtonUp(ControlAction.Guard)) DefendButtonUp();
+        if (pad.ButtonDown(ControlAction.SwapOrThrow)) WeaponSwapOrThrowButtonDown();
+        if (pad.ButtonUp(ControlAction.SwapOrThrow)) WeaponSwapOrThrowButtonUp();
+        if (pad.ButtonDown(ControlAction.SwapWeapon)) WeaponSwapButtonDown();
+        if (pad.ButtonDown(ControlAction.ThrowSpear)) ThrowButtonDown();
     }
 
     private static int PadWalkDirection()

@@ -198,13 +198,20 @@ public partial class UnitController
         switch (attack.attackType)
         {
             case AttackType.Casual:
+                // Drawn among the entries that exist: a missing first entry must not skip the stagger.
                 int available = 0;
                 for (int i = 0; i < set.Hurts.Count && i < 2; i++) if (set.Hurts[i] is not null) available++;
                 if (available == 0) return null;
-                var pick = set.Hurts[Rng.Range(0, available)];
+                int pick = Rng.Range(0, available);
+                BasicAnimation? chosen = null;
+                for (int i = 0; i < set.Hurts.Count && i < 2; i++)
+                {
+                    if (set.Hurts[i] is null) continue;
+                    if (pick-- == 0) { chosen = set.Hurts[i]; break; }
+                }
                 var p = Transform.Position;
                 Transform.Position = new Vector2(p.X + attack.PushDistance * attackDirection, p.Y);
-                return pick;
+                return chosen;
             case AttackType.Kick: return set.Kicked;
             case AttackType.Shield: return set.Slammed;
             default: return set.KnockedDown;
@@ -233,13 +240,14 @@ public partial class UnitController
         var projectile = copy.GetComponent<Projectile>();
         if (projectile is null) return;
         projectile.projectileAttack = currentAttack;
-        var secondary = equipmentManager?.SecondaryWeapon;
+        var secondary = equipmentManager?.ItemIn(ItemSlot.SecondaryWeapon);
+        // Without a carried spear (or one with no picture) the corpse shows no spear.
         var front = secondary?.front is { Count: > 0 } list ? list[0] : null;
         if (projectile.projectileType == ProjectileType.Spear) projectile.projectileAttachment = front;
         if (secondary is not null)
         {
             if (front is not null) spineSkeletonAnimation?.SetAttachment(front.SlotName, null);
-            equipmentManager!.SecondaryWeapon = null;
+            equipmentManager!.equippedItems[ItemSlot.SecondaryWeapon] = null;
         }
     }
 

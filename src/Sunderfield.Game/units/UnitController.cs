@@ -156,7 +156,7 @@ public partial class UnitController : Component
     {
         if (changeStance)
         {
-            if (equipmentManager is null || equipmentManager.SecondaryWeapon is null) ApplyStanceToggle();
+            if (equipmentManager?.ItemIn(ItemSlot.SecondaryWeapon) is null) ApplyStanceToggle();
             changeStance = false;
         }
         StopAllTasks();

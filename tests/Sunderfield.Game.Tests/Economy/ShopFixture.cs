@@ -50,7 +50,7 @@ public sealed class ShopFixture : IDisposable
     public ShopItemPurchasable Entry(ShopItemCategory category) => (ShopItemPurchasable)Panel.UpgradeScreenDict[category];
 
     /// <summary>The player's equipment as "slot:item" in slot order.</summary>
-    public string Worn() => string.Join(" ", Panel.PlayerEquipments.OrderBy(i => i.itemSlot).Select(i => $"{i.itemSlot}:{i.Name}"));
+    public string Worn() => string.Join(" ", Panel.PlayerEquipments.OrderBy(i => i.ItemSlot).Select(i => $"{i.ItemSlot}:{i.ItemName}"));
 
     public void Buy(ShopItemCategory category)
     {
@@ -70,7 +70,7 @@ public sealed class ShopFixture : IDisposable
         foreach (var ladder in new[] { panel.SwordList, panel.SpearList, panel._ShieldList, panel._ArmorList })
             foreach (var level in ladder)
                 foreach (var item in level.Items)
-                    if (item.Name == name) return item;
+                    if (item.ItemName == name) return item;
         throw new ArgumentException(name);
     }
 
@@ -80,7 +80,7 @@ public sealed class ShopFixture : IDisposable
         for (int level = 0; level < levels; level++)
         {
             var v = new ShopItemVariables { ItemPrice = step * level, ItemSprite = new Sprite($"{name} {level}", 64, 64) };
-            if (name is not null) v.Items.Add(new Item { Name = $"{name} {level}", itemSlot = slot });
+            if (name is not null) v.Items.Add(new Item { ItemName = $"{name} {level}", ItemSlot = slot });
             ladder.Add(v);
         }
         return ladder;
@@ -95,9 +95,9 @@ public sealed class ShopFixture : IDisposable
                 ItemPrice = 40 * level,
                 Items =
                 [
-                    new Item { Name = $"helm {level}", itemSlot = ItemSlot.Head },
-                    new Item { Name = $"mantle {level}", itemSlot = ItemSlot.Shoulder },
-                    new Item { Name = $"greaves {level}", itemSlot = ItemSlot.Leg },
+                    new Item { ItemName = $"helm {level}", ItemSlot = ItemSlot.Head },
+                    new Item { ItemName = $"mantle {level}", ItemSlot = ItemSlot.Shoulder },
+                    new Item { ItemName = $"greaves {level}", ItemSlot = ItemSlot.Leg },
                 ],
             });
         return ladder;
@@ -117,7 +117,7 @@ public sealed class ShopFixture : IDisposable
 
     public void Dispose()
     {
-        Purse.SaveGame = null;
+        Purse.SaveGame = Purse.SaveWithGameManager;
         Purse.NotEnoughGold -= CountRefusal;
         Mercs.Dispose();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SpineControllerVersion;
+using Sunderfield.Content.Levels;
 using Sunderfield.Content.Player;
 using Sunderfield.Content.Scenes.Hub;
 using Sunderfield.Content.Units;
@@ -37,7 +38,7 @@ public static class PracticeYardScene
         player.SceneObject.Name = PlayerName;
         var controller = (PlayerController)player.unitController!;
         PlayerControlsBuilder.Build(controller, GameContent.Art);
-        controller.HitScreenEffectImage = HitFlash();
+        controller.HitScreenEffectImage = LevelScene.HitFlash();
 
         var yard = new SceneObject(DirectorName);
         var waves = yard.AddComponent<YardWaves>();
@@ -97,19 +98,5 @@ public static class PracticeYardScene
         var ground = new SceneObject("Ground") { Layer = GameLayers.Ground };
         ground.Transform.Position = new Vector2(0f, -0.5f);
         ground.AddComponent<BoxCollider2D>().Size = new Vector2(80f, 1f);
-    }
-
-    /// <summary>A red veil over the screen that the player's wounds flash.</summary>
-    private static Image HitFlash()
-    {
-        var canvas = UIBuilder.Canvas("Hit Flash", PlayerControlsBuilder.CanvasSortOrder - 1);
-        // The flash starts fully opaque; the group keeps it a tint the fight shows through.
-        var group = canvas.SceneObject.AddComponent<CanvasGroup>();
-        group.Alpha = 0.2f;
-        group.BlocksRaycasts = false;
-        var image = UIBuilder.Image(canvas, "Flash", UIBuilder.TopLeft, Vector2.Zero, Vector2.Zero, Color.FromHex("#b0101800"));
-        image.RectTransform.Stretch();
-        image.RaycastTarget = false;
-        return image;
     }
 }

@@ -34,8 +34,10 @@ public sealed class ShopPanel : Component
     public Dictionary<ShopItemCategory, List<ShopItemVariables>> _ItemUpgradeDict = [];
     public (int Width, int Height) res;
 
-    /// <summary>The player's equipment that purchases change; the game manager's list in a running game.</summary>
-    public List<Item> PlayerEquipments = [];
+    /// <summary>The player's equipment that purchases change: the game manager's.</summary>
+    public List<Item> PlayerEquipments => GameManager.Instance?.PlayerEquipments ?? _noEquipment;
+
+    private readonly List<Item> _noEquipment = [];
 
     /// <summary>The main menu's figure of the player, dressed anew after each purchase.</summary>
     public UnitHolder? mainMenuPlayer;
@@ -103,7 +105,7 @@ public sealed class ShopPanel : Component
         }
         foreach (var item in PlayerEquipments)
         {
-            var category = CategoryOfSlot(item.itemSlot);
+            var category = CategoryOfSlot(item.ItemSlot);
             if (category is not { } c) continue;
             ShowOwned(c, OwnedLevel(c, item));
         }

@@ -1,0 +1,172 @@
+using System.Numerics;
+using SpineControllerVersion;
+using Sunderfield.Content.Player;
+using Sunderfield.Content.Scenes.Hub;
+using Sunderfield.Content.Units;
+using Sunderfield.Engine;
+using Sunderfield.Engine.Physics;
+using Sunderfield.Engine.UI;
+
+namespace Sunderfield.Content.Levels;
+
+/// <summary>
+/// Makes a level scene from its definition: the camera that follows the player with the spawn manager
+/// riding on it, the walls and the finish line, the boss trigger, the ground, the player, the corpse
+/// counter, the layered backdrop and the music.
+/// </summary>
+public static class LevelScene
+{
+    public const string PlayerName = "Player";
+    public const string CameraName = "Main Camera";
+    public const string SpawnerName = "Spawn Manager";
+    public const string BordersName = "Level Borders";
+    public const string FinishName = "Finish Line";
+    public const string BossTriggerName = "Boss Trigger";
+
+    /// <summary>The ground line sits on the lower fifth of the 10-unit-tall view.</summary>
+    public const float CameraY = 3f;
+
+    public const float TriggerHeight = 6f;
+    public const float TriggerWidth = 1f;
+
+    /// <summary>Registers the level as a scene under its name, so it loads like any other.</summary>
+    public static void Register(LevelDefinition level) => SceneManager.Register(level.Name, () => Build(level));
+
+    /// <summary>Everything a level needs; returns the player's unit.</summary>
+    public static Unit Build(LevelDefinition level)
+    {
+        var gm = GameHub.Ensure();
+        CoinContent.Equip(gm);
+        var camera = BuildCamera(level);
+        BuildBorders(level);
+        if (level.Boss is { } boss) BuildBossTrigger(gm, boss);
+        BuildGround(level);
+        LevelBackdrop.Build(level.Backdrop, camera, CameraY, new Vector2(2.4f, 1.9f));
+        var dead = new SceneObject("Dead On Screen").AddComponent<DeadOnScreen>();
+        BuildSpawner(level, camera, dead);
+
+        var player = PlacePlayer(level.PlayerStartX);
+        var music = new SceneObject("Music").AddComponent<LevelMusic>();
+        music.Track = GameContent.Sounds.Music(level.Music);
+        return player;
+    }
+
+    /// <summary>The camera over the ground line; its first child carries the view's edge markers the AI reads.</summary>
+    public static SceneObject BuildCamera(LevelDefinition level)
+    {
+        var camera = new SceneObject(CameraName) { Tag = ParallaxGroup.MainCameraTag };
+        camera.Transform.Position = new Vector2(level.PlayerStartX, CameraY);
+        camera.AddComponent<Camera>().BackgroundColor = Color.FromHex("#2a1f3d");
+        var borders = new SceneObject("View Borders", camera.Transform);
+        _ = new SceneObject("Left Border", borders.Transform);
+        _ = new SceneObject("Right Border", borders.Transform);
+        camera.AddComponent<SmoothCameraFollow>();
+        return camera;
+    }
+
+    /// <summary>The walls, the right wall's (closed) way out, and the finish line at the right wall.</summary>
+    public static void BuildBorders(LevelDefinition level)
+    {
+        var borders = new SceneObject(BordersName);
+        var left = new SceneObject("Left Wall", borders.Transform);
+        left.Transform.Position = new Vector2(level.LeftWallX, 0f);
+        var right = new SceneObject("Right Wall", borders.Transform);
+        right.Transform.Position = new Vector2(level.RightWallX, 0f);
+        new SceneObject("Way Out", right.Transform).SetActive(false);
+        borders.AddComponent<LevelBorderReferencer>();
+        if (!level.IsBossLevel) Trigger(FinishName, GameManager.FINISH_LEVEL_TAG, level.RightWallX);
+    }
+
+    private static void BuildBossTrigger(GameManager gm, LevelBoss boss)
+    {
+        Trigger(BossTriggerName, boss.TriggerTag, boss.TriggerX);
+        var template = Templates.Get(boss.Unit);
+        if (template is null)
+        {
+            Log.Error($"no boss template '{boss.Unit}'");
+            return;
+        }
+        switch (boss.TriggerTag)
+        {
+            case GameManager.SPEARMASTER_SPAWN_TAG: gm.SpearmasterTemplate = template; break;
+            case GameManager.SCYTHEMASTER_SPAWN_TAG: gm.ScythemasterTemplate = template; break;
+            case GameManager.DUALSWORDBOSS_SPAWN_TAG: gm.DualSwordBossTemplate = template; break;
+            case GameManager.DOUBLEAXEDEMON_SPAWN_TAG: gm.DoubleAxeDemon = template; break;
+            case GameManager.BIG_DEMON_SPAWN_TAG: gm.DemonSummoner = template; break;
+        }
+    }
+
+    /// <summary>A tall static trigger the player walks into.</summary>
+    private static void Trigger(string name, string tag, float x)
+    {
+        var trigger = new SceneObject(name) { Tag = tag, Layer = GameLayers.Player_Interactible_Trigger };
+        trigger.Transform.Position = new Vector2(x, TriggerHeight / 2f);
+        var box = trigger.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(TriggerWidth, TriggerHeight);
+        box.IsTrigger = true;
+    }
+
+    /// <summary>The ground coins and limbs land on: a static box along the whole level whose top is the ground line.</summary>
+    public static void BuildGround(LevelDefinition level)
+    {
+        var ground = new SceneObject("Ground") { Layer = GameLayers.Ground };
+        float middle = (level.LeftWallX + level.RightWallX) / 2f;
+        ground.Transform.Position = new Vector2(middle, -0.5f);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(level.Length + 60f, 1f);
+    }
+
+    /// <summary>The spawner and its two points, ahead of the player and behind it, under the camera.</summary>
+    private static void BuildSpawner(LevelDefinition level, SceneObject camera, DeadOnScreen dead)
+    {
+        var spawnerObject = new SceneObject(SpawnerName);
+        var right = new SceneObject("Right Spawn", spawnerObject.Transform);
+        right.Transform.LocalPosition = new Vector2(level.RightSpawnX, 0f);
+        var left = new SceneObject("Left Spawn", spawnerObject.Transform);
+        left.Transform.LocalPosition = new Vector2(level.LeftSpawnX, 0f);
+        var spawner = spawnerObject.AddComponent<SpawnManager>();
+        spawner.mainCamera = camera.GetComponent<Camera>();
+        spawner.OnValidate();
+        spawner.deadOnScreen = dead;
+        spawner.spawnTimer = level.SpawnTimer;
+        spawner.maxSpawn = level.MaxSpawn;
+        spawner.maxEnemyOnScreen = level.MaxEnemyOnScreen;
+        spawner.maxDeadEnemyOnScreen = level.MaxDeadEnemyOnScreen;
+        spawner.GroupSpawnCount = level.GroupSpawnCount;
+        spawner.nextGroupCountDown = level.NextGroupCountDown;
+        spawner._nextGroupCountDown = level.NextGroupCountDown;
+        spawner.isBossLevel = level.IsBossLevel;
+        foreach (var row in level.SpawnTable)
+        {
+            var template = Templates.Get(row.Unit);
+            if (template is null) Log.Error($"{level.Name}: no enemy template '{row.Unit}'");
+            spawner.spawnUnitList.Add(new SpawnManager.SpawnUnit { unit = template, spawnChance = row.SpawnChance, AIAgressiveness = row.Aggressiveness });
+        }
+    }
+
+    /// <summary>The player's soldier with its on-screen controls and the red veil its wounds flash.</summary>
+    public static Unit PlacePlayer(float x)
+    {
+        var obj = PlayerTemplate.Template.Instantiate();
+        obj.Transform.Position = new Vector2(x, obj.Transform.Position.Y);
+        obj.Name = PlayerName;
+        var player = obj.GetComponent<Unit>()!;
+        var controller = (PlayerController)player.unitController!;
+        PlayerControlsBuilder.Build(controller, GameContent.Art);
+        controller.HitScreenEffectImage = HitFlash();
+        return player;
+    }
+
+    /// <summary>A red veil over the screen that the player's wounds flash.</summary>
+    public static Image HitFlash()
+    {
+        var canvas = UIBuilder.Canvas("Hit Flash", PlayerControlsBuilder.CanvasSortOrder - 1);
+        // The flash starts fully opaque; the group keeps it a tint the fight shows through.
+        var group = canvas.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0.2f;
+        group.BlocksRaycasts = false;
+        var image = UIBuilder.Image(canvas, "Flash", UIBuilder.TopLeft, Vector2.Zero, Vector2.Zero, Color.FromHex("#b0101800"));
+        image.RectTransform.Stretch();
+        image.RaycastTarget = false;
+        return image;
+    }
+}
