@@ -240,4 +240,24 @@ public class MercenaryTests
         Assert.Equal([second], game.Manager.MercenarySpawns);
         Assert.Equal(0, game.Host.CaughtExceptions);
     }
+
+    [Fact]
+    public void A_loaded_save_unlocks_its_slots_and_brings_its_hires_back_through_the_game_manager()
+    {
+        using var game = new MercenaryFixture();
+        var record = new SaveData
+        {
+            isLeftMercUnlocked = true,
+            isRightMercUnlocked = true,
+            mercenarySaves = [new MercenarySave { IndexOfMercenary = 2 }, MercenarySave.Empty],
+            SwordUpgradeLevel = 1, SpearUpgradeLevel = 1, SwordsmanUnitLevel = 1, SpearsmanUnitLevel = 1, ArcherUnitLevel = 2,
+            PlayerLives = 3,
+        };
+        game.Game.LoadFromSaveData(record);
+        game.AI.Step();
+        Assert.True(game.Slot(0).isUnlocked && game.Slot(1).isUnlocked);
+        Assert.Equal(game.At(UnitType.Archer, 2), game.Slot(0).CurrentMercenary);
+        Assert.Null(game.Slot(1).CurrentMercenary);
+        Assert.Equal(2, game.Manager.MercenarySave[0].IndexOfMercenary);
+    }
 }
