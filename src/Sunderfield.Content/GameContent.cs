@@ -46,6 +46,7 @@ public static class GameContent
                 EnemyTemplates.Register();
                 SceneManager.Register(PracticeYardScene.Name, PracticeYardScene.Build);
                 SceneManager.Register(Scenes.Skirmish.Skirmish.SceneName, Scenes.Skirmish.Skirmish.BuildScene);
+                SceneManager.Register(Economy.AchievementsScene.Name, Economy.AchievementsScene.Build);
                 LevelCatalog.Register();
                 CampaignDays.Register();
                 EndlessLevels.Register();

@@ -98,7 +98,7 @@ public partial class AIController : UnitController
         StartWatch();
     }
 
-    private void TakeScreenBorders()
+    protected void TakeScreenBorders()
     {
         var parent = GameManager.Instance?.SceneViewBordersParent;
         if (parent is null || !parent.IsAlive || parent.Transform.ChildCount < 2) return;
@@ -109,7 +109,7 @@ public partial class AIController : UnitController
     private static bool PlayerReachedEndOfLevel() =>
         GameManager.Instance?.Player?.unitController is { ReachedEndOfLevel: true };
 
-    private static bool ControlsDisabled() => GameManager.Instance is { DisableControls: true };
+    protected static bool ControlsDisabled() => GameManager.Instance is { DisableControls: true };
 
     /// <summary>Horizontal distance to the target; only valid with a target.</summary>
     protected float DistanceToTarget() => MathF.Abs(Transform.Position.X - unit!.target!.Transform.Position.X);

@@ -41,6 +41,7 @@ public static class GameHub
         Items.GearContent.Equip(manager);
         HubTemplates.Equip(manager);
         Units.BossProps.Wire(manager, sounds);
+        Economy.AchievementHub.Build(manager);
 
         FightMix.Apply(managerObject.World.Host);
         var soundObject = new SceneObject(SoundManagerName);
