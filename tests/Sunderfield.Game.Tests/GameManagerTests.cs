@@ -93,6 +93,12 @@ public class GameManagerTests
     {
         using var game = new GameFixture();
         game.Manager.GoldText = new SceneObject("Gold Text").AddComponent<Sunderfield.Engine.UI.Text>();
+        game.Manager.GoldTexts.GoldChangeTemplate = new Template("gold change", () =>
+        {
+            var text = new SceneObject("Change");
+            text.AddComponent<Sunderfield.Engine.UI.Text>();
+            return text;
+        });
         game.Manager.Gold = start;
 
         game.Manager.GoldChange(amount, 1f);
@@ -104,6 +110,8 @@ public class GameManagerTests
             Assert.InRange(shown, Math.Min(start, end), Math.Max(start, end));
         }
         Assert.Equal(end.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Manager.GoldText.text);
+        Assert.EndsWith(Math.Abs((long)amount).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            game.Manager.GoldTexts.ChangeText!.text);
     }
 
     [Fact]

@@ -48,6 +48,9 @@ internal abstract class FrameLoop(EngineHost host, RunOptions options, bool scri
         return true;
     }
 
+    /// <summary>Logs where the frames' time went, for loops that measure it.</summary>
+    public virtual void LogFrameCost() { }
+
     public bool RunFrames(int count)
     {
         for (int i = 0; i < count; i++)

@@ -54,6 +54,7 @@ internal static class GameRun
         try
         {
             host.Application.Headless = options.Headless;
+            host.DrawsFrames = !options.Headless;
             var storage = Storage.Open(options.DataDir ?? Storage.DefaultFolder());
             host.Application.Storage = storage;
             playerLog = PlayerLogFile.Open(storage);
@@ -78,7 +79,7 @@ internal static class GameRun
                 var cache = storage.IsAvailable ? Path.Combine(storage.Folder, "cache") : null;
                 TextMeasure.Width = RaylibText.Measure;
                 TextMeasure.LineHeight = static (_, size) => size * RaylibText.LineSpacing;
-                content.Register(new ContentOptions(options.Headless, artScale, cache));
+                content.Register(new ContentOptions(options.Headless, artScale, cache, Sound: !options.Headless));
                 if (!SceneManager.Exists(content.OpeningScene))
                 {
                     Fail(report, error, $"sunderfield: no scene is named \"{content.OpeningScene}\"");
@@ -104,6 +105,7 @@ internal static class GameRun
         }
         finally
         {
+            loop?.LogFrameCost();
             if (started) host.Shutdown();
             host.GetSystem<AudioSystem>()?.Dispose();
             presenter?.Dispose();

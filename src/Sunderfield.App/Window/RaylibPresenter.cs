@@ -12,6 +12,7 @@ internal sealed class RaylibPresenter : IPresenter
     private readonly WindowInput _input = new();
     private readonly FramePacing _pacing = new();
     private readonly FullScreenToggle _fullScreen = new();
+    private readonly MonitorWatch _monitor = new();
     private RenderList? _presented;
     private bool _disposed;
 
@@ -23,6 +24,8 @@ internal sealed class RaylibPresenter : IPresenter
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose();
+
+    public long DrawTicks { get; private set; }
 
     private static ViewMapping View => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -37,9 +40,7 @@ internal sealed class RaylibPresenter : IPresenter
         var screen = host.Screen;
         screen.Width = view.WindowWidth;
         screen.Height = view.WindowHeight;
-        int monitor = Raylib.GetCurrentMonitor();
-        int refresh = Raylib.GetMonitorRefreshRate(monitor);
-        var resolution = new Resolution(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), refresh > 0 ? refresh : 60);
+        var resolution = _monitor.Current(Raylib.GetTime());
         if (resolution != screen.CurrentResolution) screen.CurrentResolution = resolution;
         return Raylib.GetFrameTime();
     }
@@ -49,8 +50,10 @@ internal sealed class RaylibPresenter : IPresenter
         _fullScreen.ApplyRequest(host.Screen);
         _pacing.Apply(host.Application);
         _textures.Sync();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _drawer.Draw(host.RenderList, View);
+        DrawTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         Raylib.EndDrawing();
         _presented = host.RenderList;
     }
@@ -104,6 +107,7 @@ internal sealed class RaylibPresenter : IPresenter
         if (_disposed) return;
         _disposed = true;
         _fullScreen.Leave();
+        _drawer.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
         WindowPresenter.Close();
