@@ -43,6 +43,7 @@ public static class GameContent
                 CoinContent.Register();
                 EnemyTemplates.Register();
                 SceneManager.Register(PracticeYardScene.Name, PracticeYardScene.Build);
+                SceneManager.Register(Scenes.Armoury.ArmouryScene.Name, Scenes.Armoury.ArmouryScene.Build);
                 LevelCatalog.Register();
             }
         }
