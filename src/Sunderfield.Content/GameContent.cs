@@ -47,6 +47,7 @@ public static class GameContent
                 SceneManager.Register(PracticeYardScene.Name, PracticeYardScene.Build);
                 SceneManager.Register(Scenes.Skirmish.Skirmish.SceneName, Scenes.Skirmish.Skirmish.BuildScene);
                 SceneManager.Register(Economy.AchievementsScene.Name, Economy.AchievementsScene.Build);
+                SceneManager.Register(Scenes.Armoury.ArmouryScene.Name, Scenes.Armoury.ArmouryScene.Build);
                 LevelCatalog.Register();
                 CampaignDays.Register();
                 EndlessLevels.Register();

@@ -14,6 +14,7 @@ public static class TitleMenu
         (Key.B, "Boss Day", "Level 7"),
         (Key.Y, "Practice Yard", "Practice Yard"),
         (Key.C, "Combat Yard", "Combat Yard"),
+        (Key.A, "Armoury", "Armoury"),
         (Key.P, "Rig Preview", "Rig Preview"),
         (Key.G, "UI Gallery", "UI Gallery"),
     ];

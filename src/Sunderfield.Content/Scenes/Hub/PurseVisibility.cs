@@ -1,8 +1,9 @@
+using Sunderfield.Content.Scenes;
 using Sunderfield.Engine;
 
 namespace Sunderfield.Content.Scenes.Hub;
 
-/// <summary>The purse belongs to the game, not the title: it hides while the opening scene is up.</summary>
+/// <summary>The purse belongs to the game, not the title or the Armoury: it hides while those are up.</summary>
 public sealed class PurseVisibility : Component
 {
     public SceneObject? Purse;
@@ -21,5 +22,5 @@ public sealed class PurseVisibility : Component
         if (_handler is not null) SceneManager.sceneLoaded -= _handler;
     }
 
-    private void OnSceneLoaded(string scene) => Purse?.SetActive(scene != GameContent.OpeningScene);
+    private void OnSceneLoaded(string scene) => Purse?.SetActive(scene != GameContent.OpeningScene && scene != Armoury.ArmouryScene.Name);
 }
