@@ -39,6 +39,7 @@ public static class LevelScene
         var gm = GameHub.Ensure();
         CoinContent.Equip(gm);
         var camera = BuildCamera(level);
+        camera.AddComponent<BlowJolt>();
         BuildBorders(level);
         if (level.Boss is { } boss) BuildBossTrigger(gm, boss);
         BuildGround(level);
@@ -49,7 +50,7 @@ public static class LevelScene
         var player = PlacePlayer(level.PlayerStartX);
         var flow = new SceneObject(FlowName);
         flow.AddComponent<LevelMusic>().Track = GameContent.Sounds.Music(level.Music);
-        flow.AddComponent<LevelExit>();
+        if (level.HasFinishLine || level.IsBossLevel) flow.AddComponent<LevelExit>();
         flow.AddComponent<LevelTally>();
         return player;
     }
@@ -80,7 +81,7 @@ public static class LevelScene
         wayOut.Transform.SetParent(right.Transform, worldPositionStays: true);
         wayOut.SetActive(false);
         borders.AddComponent<LevelBorderReferencer>();
-        if (!level.IsBossLevel) Trigger(FinishName, GameManager.FINISH_LEVEL_TAG, level.RightWallX);
+        if (!level.IsBossLevel && level.HasFinishLine) Trigger(FinishName, GameManager.FINISH_LEVEL_TAG, level.RightWallX);
     }
 
     private static void BuildBossTrigger(GameManager gm, LevelBoss boss)
