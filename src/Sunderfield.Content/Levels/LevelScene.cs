@@ -161,7 +161,19 @@ public static class LevelScene
         var controller = (PlayerController)player.unitController!;
         PlayerControlsBuilder.Build(controller, GameContent.Art);
         controller.HitScreenEffectImage = HitFlash();
+        controller.DistanceBar = DistanceBar();
         return player;
+    }
+
+    /// <summary>The day's progress along the top of the screen: a gold fill that the player's walk stretches.</summary>
+    private static SceneObject DistanceBar()
+    {
+        var canvas = UIBuilder.Canvas("Distance Bar", PlayerControlsBuilder.CanvasSortOrder - 2);
+        var frame = UIBuilder.Panel(canvas, "Frame", UIBuilder.TopCenter, new Vector2(0f, 36f), new Vector2(640f, 22f));
+        var fill = UIBuilder.Image(frame, "Fill", UIBuilder.TopLeft, new Vector2(4f, 4f), new Vector2(632f, 14f), UIStyle.TitleColor);
+        fill.RaycastTarget = false;
+        fill.Transform.LocalScale = new Vector2(0f, 1f);
+        return fill.SceneObject;
     }
 
     /// <summary>A red veil over the screen that the player's wounds flash.</summary>

@@ -109,6 +109,7 @@ public sealed partial class PlayerController
             SetWalkingAnimation((int)direction);
         }
         StartDirectionCheck();
+        StartDistanceBar();
     }
 
     public override void DisableControls()
