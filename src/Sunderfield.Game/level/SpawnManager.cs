@@ -91,10 +91,10 @@ public sealed partial class SpawnManager : Component
         PlayerController.BossTrigger += _bossTriggerHandler;
     }
 
-    /// <summary>A manager whose scene went without its destroy hook (a host shut down) stays deaf.</summary>
+    /// <summary>A manager whose scene went without its destroy hook (a host shut down, another running now) stays deaf.</summary>
     private void OnBossTrigger(string bossTag)
     {
-        if (IsAlive) SpawnBoss(bossTag);
+        if (IsAlive && SceneObject.World == EngineHost.Current?.World) SpawnBoss(bossTag);
     }
 
     protected override void OnDestroy()
