@@ -14,13 +14,19 @@ public sealed class LevelExit : Component
 
     protected override void Start()
     {
-        _handler ??= FinishLevel;
+        _handler ??= OnWalkOffEnded;
         PlayerController.LevelWalkOffEnded += _handler;
     }
 
     protected override void OnDestroy()
     {
         if (_handler is not null) PlayerController.LevelWalkOffEnded -= _handler;
+    }
+
+    /// <summary>A level whose scene went without its destroy hook (a host shut down, another running now) stays deaf.</summary>
+    private void OnWalkOffEnded()
+    {
+        if (IsAlive && SceneObject.World == EngineHost.Current?.World) FinishLevel();
     }
 
     public void FinishLevel()
