@@ -3,10 +3,10 @@ using Sunderfield.Engine;
 
 public sealed partial class SceneLoader
 {
-    /// <summary>A new game, unless a save exists: then the overwrite question is shown and nothing changes.</summary>
+    /// <summary>A new game, unless a save with progress exists: then the overwrite question is shown and nothing changes.</summary>
     public void StartNewGame()
     {
-        if (FileManager.Exists)
+        if (FileManager.Exists && GameManager.Instance?.SaveHasProgress() != false)
         {
             NewGameQ?.SetActive(true);
             return;
