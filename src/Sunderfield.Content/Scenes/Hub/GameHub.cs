@@ -38,7 +38,12 @@ public static class GameHub
         manager.CoinClicking = sounds.Pool(SoundNames.CoinClicking)[0];
         manager.BodyPartSO = Units.SeveredParts.Catalogue();
         HudCanvas.Build(manager);
+        Items.GearContent.Equip(manager);
+        HubTemplates.Equip(manager);
+        Units.BossProps.Wire(manager, sounds);
+        Economy.AchievementHub.Build(manager);
 
+        FightMix.Apply(managerObject.World.Host);
         var soundObject = new SceneObject(SoundManagerName);
         var soundManager = soundObject.AddComponent<SoundManager>();
         soundManager.ShieldHitSound = [.. sounds.Pool(SoundNames.ShieldBlock)];
