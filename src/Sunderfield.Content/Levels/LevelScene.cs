@@ -50,7 +50,6 @@ public static class LevelScene
         var player = PlacePlayer(level.PlayerStartX);
         var flow = new SceneObject(FlowName);
         flow.AddComponent<LevelMusic>().Track = GameContent.Sounds.Music(level.Music);
-        if (level.HasFinishLine || level.IsBossLevel) flow.AddComponent<LevelExit>();
         flow.AddComponent<LevelTally>();
         return player;
     }
