@@ -64,6 +64,22 @@ public sealed class AudioMixer
         }
     }
 
+    /// <summary>
+    /// Moves the mix on by <paramref name="frames"/> without computing a sample: voices advance, end and
+    /// glide exactly as when rendered, for outputs that would drop the sound anyway.
+    /// </summary>
+    public void Skip(int frames)
+    {
+        while (frames > 0)
+        {
+            int take = Math.Min(frames, PassFrames);
+            Music.Skip(take);
+            Effects.Skip(take);
+            FramesRendered += take;
+            frames -= take;
+        }
+    }
+
     internal void Report(PlaybackKind kind, string clipName, float volume, float pitch) =>
         Observer?.OnPlayback(new PlaybackEvent(FramesRendered, kind, clipName, volume, pitch));
 }

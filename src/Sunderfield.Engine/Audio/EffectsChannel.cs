@@ -100,6 +100,44 @@ public sealed class EffectsChannel
         }
     }
 
+    internal void Skip(int frames)
+    {
+        if (_active == 0) { _gain.Snap(); return; }
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            ref var v = ref _voices[i];
+            if (v.Clip is null) continue;
+            if (!SkipVoice(ref v, frames))
+            {
+                v = default;
+                _active--;
+            }
+        }
+        _gain.Skip(frames);
+    }
+
+    /// <summary>The voice's position after the frames, stepped as <see cref="ReadVoice"/> steps it; false once it has played out.</summary>
+    private static bool SkipVoice(ref Voice v, int frames)
+    {
+        int count = v.Clip!.Samples.Length / v.Clip.Channels;
+        double pos = v.Position;
+        if (v.Pitch == 1f)
+        {
+            // Whole steps add exactly, so the jump lands where frame-by-frame stepping would.
+            if (count - pos < frames) return false;
+            v.Position = pos + frames;
+            return v.Position < count;
+        }
+        double step = v.Pitch;
+        for (int f = 0; f < frames; f++)
+        {
+            if (pos >= count) { v.Position = pos; return false; }
+            pos += step;
+        }
+        v.Position = pos;
+        return pos < count;
+    }
+
     /// <summary>Adds the voice's frames, linearly interpolated at its pitch; false once it has played out.</summary>
     private static bool ReadVoice(ref Voice v, Span<float> part, int frames)
     {

@@ -107,6 +107,41 @@ public sealed class MusicChannel
         }
     }
 
+    internal void Skip(int frames)
+    {
+        if (IsSilent) { _gain.Snap(); return; }
+        if (_clip is not null && !SkipTrack(_clip, ref _position, Loop, frames)) _clip = null;
+        if (_tail is not null)
+        {
+            SkipTrack(_tail, ref _tailPosition, _tailLoop, Math.Min(frames, _tailFramesLeft));
+            _tailFramesLeft = Math.Max(0, _tailFramesLeft - frames);
+            if (_tailFramesLeft == 0) _tail = null;
+        }
+        _gain.Skip(frames);
+    }
+
+    /// <summary>The track's position after the frames, wrapped as <see cref="ReadTrack"/> wraps it; false when a one-time track ended.</summary>
+    private static bool SkipTrack(AudioClip clip, ref long position, bool loop, int frames)
+    {
+        long count = clip.Samples.Length / clip.Channels;
+        if (count == 0) return true;
+        long pos = position;
+        if (pos >= count)
+        {
+            if (!loop) return false;
+            pos = 0;
+        }
+        long end = pos + frames;
+        if (end > count)
+        {
+            if (!loop) { position = count; return false; }
+            end = (end - count) % count;
+            if (end == 0) end = count;
+        }
+        position = end;
+        return true;
+    }
+
     /// <summary>Reads frames of a track into the part; fadeLeft ≥ 0 fades it to silence. False when a one-time track ended.</summary>
     private static bool ReadTrack(AudioClip clip, ref long position, bool loop, Span<float> part, int frames, int fadeLeft)
     {

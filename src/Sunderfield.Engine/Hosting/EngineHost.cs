@@ -49,6 +49,21 @@ public sealed class EngineHost : IDisposable
         set => _interpolation.Enabled = value;
     }
     public string SceneName { get; private set; } = "";
+
+    /// <summary>
+    /// False when nothing will ever draw or read the render list (a headless run): the camera is still
+    /// placed on it, but no item is built, so no figure is posed for nothing.
+    /// </summary>
+    public bool DrawsFrames { get; set; } = true;
+
+    /// <summary>
+    /// Skeleton animators leave the blended pose for its first read or draw (events and completions
+    /// still fire each frame); false poses every figure every frame, the reference the lazy pose must match.
+    /// </summary>
+    public bool PosesOnDemand { get; set; } = true;
+
+    /// <summary>Stopwatch ticks spent building render lists so far (the window run reports its frame split).</summary>
+    public long RenderListTicks { get; private set; }
     public int Frame => Time.FrameCount;
     public int CaughtExceptions { get; private set; }
     public List<string> ExceptionReports { get; } = [];
@@ -116,7 +131,9 @@ public sealed class EngineHost : IDisposable
         World.RunStarts();
         World.RunLateUpdates();
 
+        long listStart = System.Diagnostics.Stopwatch.GetTimestamp();
         BuildRenderList();
+        RenderListTicks += System.Diagnostics.Stopwatch.GetTimestamp() - listStart;
         World.Tasks.RunEndOfFramePass();
 
         World.QueueTimedDestroys();
@@ -188,6 +205,7 @@ public sealed class EngineHost : IDisposable
             list.OrthographicSize = cam.OrthographicSize;
             list.Background = cam.BackgroundColor;
         }
+        if (!DrawsFrames) return;
         var renderables = World.Renderables;
         for (int i = 0; i < renderables.Count; i++)
         {

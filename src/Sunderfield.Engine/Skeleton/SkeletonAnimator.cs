@@ -106,8 +106,7 @@ public sealed class SkeletonAnimator : Component, IAnimatedComponent, IRenderabl
     {
         if (_state is null || _skeleton is null) return;
         _state.Update(deltaTime * TimeScale);
-        _state.Apply(_skeleton);
-        _skeleton.UpdateWorldTransform();
+        _state.Apply(_skeleton, defer: SceneObject.World.Host.PosesOnDemand, poseWorld: true);
     }
 
     public void Render(RenderList list)

@@ -2,12 +2,7 @@ using Sunderfield.Engine;
 
 namespace SpineControllerVersion;
 
-/// <summary>The ordered catalogue of every item; positions in it are the keys the save file holds.</summary>
-public sealed class AllEquipments
-{
-    public List<Item> Equipments = [];
-}
-
+/// <summary>The item catalogue and the player's equipment, saved as positions in the catalogue.</summary>
 public sealed partial class GameManager
 {
     public AllEquipments AllEquipments = new();
@@ -16,10 +11,13 @@ public sealed partial class GameManager
     private List<int> _DefaultEquipmentsKeys = [];
     public List<Item> DefaultEquipments = [];
 
+    /// <summary>The spear the player carries at a level start when its equipment holds one: projectile and item.</summary>
+    public SpearPickup? Green_Elf_Boss_Spear;
+
     /// <summary>
-    /// Read: the catalogue positions of the equipment, or none when an item is missing from the
-    /// catalogue. Write: rebuilds the equipment; keys outside the catalogue are skipped with an
-    /// error, and the default equipment is worn when none remain.
+    /// Read: the positions of <see cref="PlayerEquipments"/> in the catalogue, or null when one is not in it.
+    /// Write: rebuilds the equipment; a key outside the catalogue (a file of another build) is skipped with
+    /// an error, and with no valid key left the default equipment is worn.
     /// </summary>
     public List<int>? PlayerEquipmentsKeys
     {
@@ -28,10 +26,11 @@ public sealed partial class GameManager
         {
             _PlayerEquipmentsKeys = value ?? [];
             PlayerEquipments.Clear();
+            var catalogue = AllEquipments.Equipments;
             foreach (int key in _PlayerEquipmentsKeys)
             {
-                if (key >= 0 && key < AllEquipments.Equipments.Count) PlayerEquipments.Add(AllEquipments.Equipments[key]);
-                else Log.Error($"Equipment key {key} is not in the catalogue of {AllEquipments.Equipments.Count} items; skipped");
+                if (key >= 0 && key < catalogue.Count) PlayerEquipments.Add(catalogue[key]);
+                else Log.Error($"Equipment key {key} is not in the catalogue of {catalogue.Count} items; skipped");
             }
             if (PlayerEquipments.Count == 0 && DefaultEquipments.Count > 0)
             {
@@ -48,7 +47,7 @@ public sealed partial class GameManager
         keys.Clear();
         foreach (var item in items)
         {
-            int key = AllEquipments.Equipments.IndexOf(item);
+            int key = AllEquipments.KeyOf(item);
             if (key < 0) return null;
             keys.Add(key);
         }

@@ -11,9 +11,10 @@ public sealed partial class PlayerController : ITriggerEnter2D
     /// <summary>Raised with the trigger's tag when the player walks into a boss trigger. Static, so the spawner can subscribe before the player exists.</summary>
     public static event OnBossTrigger? BossTrigger;
 
-    /// <summary>The finish line ends the day once the field is clear; a boss trigger fires once and announces its boss.</summary>
+    /// <summary>A spear pickup is offered; the finish line ends the day once the field is clear; a boss trigger fires once and announces its boss.</summary>
     public void OnTriggerEnter2D(BoxCollider2D other)
     {
+        SpearPickupEnter(other);
         var trigger = other.SceneObject;
         if (trigger.CompareTag(GameManager.FINISH_LEVEL_TAG))
         {

@@ -51,7 +51,7 @@ public sealed partial class PlayerController
         var entry = spineSkeletonAnimation.SetAnimation(OverlayTrack, swap.Name, false);
         changeStance = true;
         isWeaponBeingSwapped = true;
-        StartTask(SwapWeapon(entry));
+        RunTask(SwapWeapon(entry));
     }
 
     /// <summary>Throws the spear in hand: the stance-change move on track 1, then the swap back to the sword.</summary>
@@ -64,14 +64,15 @@ public sealed partial class PlayerController
         if (set is null || move is null) return;
         var entry = PlayIfPresent(BodyTrack, move.Name, false);
         if (entry is null) return;
-        StartTask(SpeedDuringAnimation(entry, null));
+        RunTask(SpeedDuringAnimation(entry, null));
         var throws = set.ProjectileAttack;
         currentAttack = throws.Count == 0 ? null : throws[Rng.Range(0, Math.Min(2, throws.Count))] as CloseCombatAnimation;
         changeStance = true;
-        StartTask(SpearThrown(entry));
+        isSpearThrowRunning = true;
+        RunTask(SpearThrown(entry));
         isWeaponBeingSwapped = true;
         var overlay = PlayIfPresent(OverlayTrack, ThrowSwapAnimation, false);
-        StartTask(SwapWeapon(overlay ?? entry));
+        RunTask(SwapWeapon(overlay ?? entry));
     }
 
     public IEnumerator<Wait> SwapWeapon(TrackEntry trackEntry)
@@ -89,12 +90,26 @@ public sealed partial class PlayerController
         while (!ActionOver(trackEntry)) yield return Wait.ForCompletionOrEnd(trackEntry);
         if (unit is not null) unit.Projectile = null;
         canThrow = false;
+        isSpearThrowRunning = false;
     }
 
-    /// <summary>Takes a spear as the secondary weapon, with the projectile it becomes when thrown.</summary>
-    public void PickupSpear(Item spear, Template? spearProjectile)
+    /// <summary>
+    /// Takes the spear of the pickup in reach. Nothing happens without one, or while a throw runs: the
+    /// throw's end would clear the new spear at once.
+    /// </summary>
+    public bool PickupSpear()
     {
-        if (equipmentManager is not null) equipmentManager.SecondaryWeapon = spear;
+        var pickup = spearPickup is not null && spearPickup.IsAlive ? spearPickup : null;
+        spearPickup = null;
+        if (pickup?.Spear is null || isSpearThrowRunning) return false;
+        TakeSpear(pickup.Spear, pickup.SpearProjectileTemplate);
+        return true;
+    }
+
+    /// <summary>A spear as the secondary weapon, with the projectile it becomes when thrown.</summary>
+    public void TakeSpear(ItemWeapon spear, Template? spearProjectile)
+    {
+        equipmentManager?.PickupSecondary(spear);
         if (unit is not null) unit.Projectile = spearProjectile;
         canThrow = true;
     }

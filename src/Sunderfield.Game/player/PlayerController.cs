@@ -82,7 +82,12 @@ public sealed partial class PlayerController : UnitController, IPointerDownHandl
         if (LeftWallPosition is null || RightWallPosition is null)
             Log.Error("Failed to find level borders, make sure they are in scene");
         RememberJoystickRest();
-        if (equipmentManager?.SecondaryWeapon is not null && unit?.Projectile is not null) canThrow = true;
+        // The carried spear is equipped by the equipment's own start, which has run by now.
+        if (equipmentManager?.ItemIn(ItemSlot.SecondaryWeapon) is not null && unit is not null)
+        {
+            unit.Projectile = GameManager.Instance?.Green_Elf_Boss_Spear?.SpearProjectileTemplate ?? unit.Projectile;
+            if (unit.Projectile is not null) canThrow = true;
+        }
         LoadControls();
         var set = unit?.activeAnimations;
         if (set is not null)

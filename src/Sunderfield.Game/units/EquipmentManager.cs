@@ -1,67 +1,167 @@
+using SpineControllerVersion;
 using Sunderfield.Engine;
 using Sunderfield.Engine.Skeleton;
 
 public delegate void OnProjectileRelease();
 
 /// <summary>
-/// The unit's equipment as far as combat needs it: the secondary (thrown) weapon, the release
-/// moment of a throw or shot, and the slots it resets.
+/// A unit's worn items: equips its starting items (the player's saved equipment), keeps the slot
+/// table, adds each item's bonuses to the unit and shows the item's pictures on the skeleton. The
+/// animation events that turn items between views are in EquipmentManager.Events.cs.
 /// </summary>
-public sealed class EquipmentManager : Component
+public sealed partial class EquipmentManager : Component
 {
-    public Item? SecondaryWeapon;
-    public SkeletonAnimator? skeletonAnimator;
+    public SpineAttachmentSO? ArrowOnBody_Front;
+    public SpineAttachmentSO? ArrowOnBody_Back;
+    public Unit? unit;
+    public SkeletonAnimator? skelAnim;
+    public List<Item> startingItems = [];
+    public List<Item> equippedItemList = [];
+    public Dictionary<ItemSlot, Item?> equippedItems = [];
+    public Item? secondaryWeapon;
     public event OnProjectileRelease? ProjectileRelease;
 
+    private static readonly ItemSlot[] SlotOrder =
+        [ItemSlot.Head, ItemSlot.Leg, ItemSlot.MainHand, ItemSlot.Offhand, ItemSlot.Shoulder, ItemSlot.TwoHanded, ItemSlot.SecondaryWeapon];
+
     private Action<TrackEntry, SkeletonEvent>? _handler;
+    private OnControlsDisabled? _resetHandler;
+    private UnitController? _controller;
 
     protected override void Start()
     {
-        skeletonAnimator ??= GetComponentInChildren<SkeletonAnimator>(includeInactive: true);
-        if (skeletonAnimator is null) return;
-        _handler = OnSkeletonEvent;
-        skeletonAnimator.Event += _handler;
+        unit ??= GetComponent<Unit>();
+        skelAnim ??= GetComponentInChildren<SkeletonAnimator>(includeInactive: true);
+        if (skelAnim is not null)
+        {
+            _handler ??= HandleAnimationStateEvent;
+            skelAnim.Event += _handler;
+        }
+        _controller = GetComponent<UnitController>();
+        // A copy of the player's list: emptying startingItems below must not empty the saved equipment.
+        if (_controller is PlayerController && GameManager.Instance is { } gm)
+        {
+            startingItems.Clear();
+            startingItems.AddRange(gm.PlayerEquipments);
+        }
+        SetStartingItems();
+        if (_controller is not null)
+        {
+            _resetHandler ??= ResetAttachments;
+            _controller.ResetAttachments += _resetHandler;
+        }
     }
 
     protected override void OnDestroy()
     {
-        if (skeletonAnimator is not null && _handler is not null) skeletonAnimator.Event -= _handler;
+        if (skelAnim is not null && _handler is not null) skelAnim.Event -= _handler;
+        if (_controller is not null && _resetHandler is not null) _controller.ResetAttachments -= _resetHandler;
     }
 
-    private void OnSkeletonEvent(TrackEntry entry, SkeletonEvent e)
+    /// <summary>The item worn in a slot; none for an empty or unknown slot.</summary>
+    public Item? ItemIn(ItemSlot slot) => equippedItems.TryGetValue(slot, out var item) ? item : null;
+
+    public void SetStartingItems()
     {
-        if (e.Name == "ProjectileRelease") ProjectileRelease?.Invoke();
+        foreach (var slot in SlotOrder) equippedItems.TryAdd(slot, null);
+        for (int i = 0; i < startingItems.Count; i++) EquipItems(startingItems[i].InitiateItem());
+        for (int i = startingItems.Count - 1; i >= 0; i--) startingItems.RemoveAt(i);
     }
 
-    /// <summary>Clears the slots that hits and deaths leave behind (stuck arrows).</summary>
-    public void ResetAttachments() { }
-
-    public void ArrowOnBody(bool isHitBehind) { }
-
-    /// <summary>The skeleton slot that shows a thrown spear stuck in a corpse.</summary>
-    public const string SpearThrowSlot = "Weapon/SpearThrow";
-
-    /// <summary>Shows the thrown spear stuck in the corpse; a skeleton without the slot or the attachment shows none.</summary>
-    public void SpearDead(bool isHitBehind, bool isHeadShot, SpineAttachment? spearAttachment)
+    /// <summary>Equips a copied item. Its bonuses count even when the slot rules then refuse it (a shield with no weapon).</summary>
+    public void EquipItems(Item item)
     {
-        if (spearAttachment is null || skeletonAnimator is null || skeletonAnimator.FindSlot(SpearThrowSlot) is null) return;
-        try { skeletonAnimator.SetAttachment(SpearThrowSlot, spearAttachment.AttachmentName); }
-        catch (ArgumentException) { Log.Error($"{SceneObject.Name}: no spear attachment '{spearAttachment.AttachmentName}'"); }
+        if (unit is not null)
+        {
+            unit.HealthMax += item.HealthBonus;
+            unit.Damage += item.DamageBonus;
+        }
+        switch (item.ItemSlot)
+        {
+            case ItemSlot.MainHand:
+                if (ItemIn(ItemSlot.Offhand) is not ItemWeapon) UseAnimationsOf(item);
+                UnequipItem(ItemSlot.MainHand);
+                UnequipItem(ItemSlot.TwoHanded);
+                break;
+            case ItemSlot.Offhand:
+                if (ItemIn(ItemSlot.MainHand) is not { } mainHand) return;
+                UseAnimationsOf(item is ItemWeapon ? item : mainHand);
+                UnequipItem(ItemSlot.Offhand);
+                break;
+            case ItemSlot.TwoHanded:
+                UseAnimationsOf(item);
+                UnequipItem(ItemSlot.MainHand);
+                UnequipItem(ItemSlot.Offhand);
+                UnequipItem(ItemSlot.TwoHanded);
+                break;
+            default:
+                UnequipItem(item.ItemSlot);
+                break;
+        }
+        Wear(item);
     }
-}
 
-/// <summary>An equipment item: its slot and the skeleton attachments it shows.</summary>
-public sealed class Item
-{
-    public string Name = "";
-    public ItemSlot itemSlot;
-    public List<SpineAttachment> front = [];
-}
+    public void UnequipItem(ItemSlot itemSlot)
+    {
+        if (ItemIn(itemSlot) is not { } item) return;
+        SetAllAttachment(item.front, true);
+        equippedItemList.Remove(item);
+        equippedItems[itemSlot] = null;
+    }
 
-/// <summary>A thrown or shot object as the thrower hands it over: the attack, its kind and the attachment it shows.</summary>
-public sealed class Projectile : Component
-{
-    public CloseCombatAnimation? projectileAttack;
-    public ProjectileType projectileType;
-    public SpineAttachment? projectileAttachment;
+    /// <summary>A picked-up spear: a copy in the slot it names, front view shown; no bonuses, not listed.</summary>
+    public void PickupSecondary(ItemWeapon secondaryWeapon)
+    {
+        var copy = secondaryWeapon.InitiateItem();
+        equippedItems[copy.ItemSlot] = copy;
+        SetAllAttachment(copy.front, false);
+    }
+
+    /// <summary>Shows the list (remove false) or hides it (remove true), in list order.</summary>
+    public void SetAllAttachment(List<SpineAttachment> attachments, bool remove)
+    {
+        for (int i = 0; i < attachments.Count; i++) Set(attachments[i].SlotName, remove ? null : attachments[i].AttachmentName);
+    }
+
+    /// <summary>Shoulder armour and shield back to their front views (a block or a boss fight may have turned them).</summary>
+    public void ResetAttachments()
+    {
+        if (ItemIn(ItemSlot.Shoulder) is { } shoulder)
+        {
+            SetAllAttachment(shoulder.side, true);
+            SetAllAttachment(shoulder.back, true);
+            SetAllAttachment(shoulder.front, false);
+        }
+        if (ItemIn(ItemSlot.Offhand) is { } offhand)
+        {
+            SetAllAttachment(offhand.front, false);
+            SetAllAttachment(offhand.side, true);
+        }
+    }
+
+    private void Wear(Item item)
+    {
+        equippedItemList.Add(item);
+        equippedItems[item.ItemSlot] = item;
+        SetAllAttachment(item.front, false);
+    }
+
+    /// <summary>A weapon without its own animation list leaves the unit's list as it is.</summary>
+    private void UseAnimationsOf(Item item)
+    {
+        if (unit is not null && item is ItemWeapon { AnimationList: { } list }) unit.animationList = list;
+    }
+
+    /// <summary>Sets one slot; a slot or attachment the skeleton lacks is logged and skipped.</summary>
+    private void Set(string slotName, string? attachmentName)
+    {
+        if (skelAnim is not { HasSkeleton: true }) return;
+        if (skelAnim.FindSlot(slotName) is null)
+        {
+            Log.Error($"{SceneObject.Name}: the skeleton has no slot '{slotName}'");
+            return;
+        }
+        try { skelAnim.SetAttachment(slotName, attachmentName); }
+        catch (ArgumentException e) { Log.Error($"{SceneObject.Name}: {e.Message}"); }
+    }
 }

@@ -94,7 +94,7 @@ public partial class UnitController
             PlayBlockSound(attacker);
             HitFeedback.Blocked(this, attack, attacker);
             if (unit.target is { } t && t.Tag == GameManager.BIG_DEMON_TAG && attack.attackType == AttackType.BigBossKnocked)
-                StartTask(ShieldedFor(0.2f, 5f));
+                RunTask(ShieldedFor(0.2f, 5f));
             return false;
         }
         attack.SoundObject?.hitSoundEffect.PlayRandomSoundEffect();
@@ -114,7 +114,7 @@ public partial class UnitController
             {
                 unit.TurnTowardsTarget();
                 StopRoutine();
-                StartTask(StunnedFor(attack, attackDirection, 0f));
+                RunTask(StunnedFor(attack, attackDirection, 0f));
             }
         }
         else
@@ -123,12 +123,12 @@ public partial class UnitController
             StopRoutine();
             if (Tag == GameManager.PLAYER_TAG)
             {
-                StartTask(StunnedFor(attack, attackDirection, 0f));
+                RunTask(StunnedFor(attack, attackDirection, 0f));
                 GameManager.Instance?.PlayerHit(HitScreenEffectImage);
             }
             else
             {
-                StartTask(StunnedFor(attack, attackDirection, Rng.Range(0f, 0.25f)));
+                RunTask(StunnedFor(attack, attackDirection, Rng.Range(0f, 0.25f)));
             }
         }
 
@@ -189,7 +189,8 @@ public partial class UnitController
         speed = defaultSpeed;
         currentAttack = null;
         ReStartCoroutines();
-        StartTask(KnockCooldown());
+        RunTask(KnockCooldown());
+        ActionEndedAtRest();
     }
 
     /// <summary>The stagger for an attack type, drawn only from entries that exist; none skips the stagger.</summary>
@@ -200,13 +201,20 @@ public partial class UnitController
         switch (attack.attackType)
         {
             case AttackType.Casual:
+                // Drawn among the entries that exist: a missing first entry must not skip the stagger.
                 int available = 0;
                 for (int i = 0; i < set.Hurts.Count && i < 2; i++) if (set.Hurts[i] is not null) available++;
                 if (available == 0) return null;
-                var pick = set.Hurts[Rng.Range(0, available)];
+                int pick = Rng.Range(0, available);
+                BasicAnimation? chosen = null;
+                for (int i = 0; i < set.Hurts.Count && i < 2; i++)
+                {
+                    if (set.Hurts[i] is null) continue;
+                    if (pick-- == 0) { chosen = set.Hurts[i]; break; }
+                }
                 var p = Transform.Position;
                 Transform.Position = new Vector2(p.X + attack.PushDistance * attackDirection, p.Y);
-                return pick;
+                return chosen;
             case AttackType.Kick: return set.Kicked;
             case AttackType.Shield: return set.Slammed;
             default: return set.KnockedDown;
@@ -235,13 +243,14 @@ public partial class UnitController
         var projectile = copy.GetComponent<Projectile>();
         if (projectile is null) return;
         projectile.projectileAttack = currentAttack;
-        var secondary = equipmentManager?.SecondaryWeapon;
+        var secondary = equipmentManager?.ItemIn(ItemSlot.SecondaryWeapon);
+        // Without a carried spear (or one with no picture) the corpse shows no spear.
         var front = secondary?.front is { Count: > 0 } list ? list[0] : null;
         if (projectile.projectileType == ProjectileType.Spear) projectile.projectileAttachment = front;
         if (secondary is not null)
         {
             if (front is not null) spineSkeletonAnimation?.SetAttachment(front.SlotName, null);
-            equipmentManager!.SecondaryWeapon = null;
+            equipmentManager!.equippedItems[ItemSlot.SecondaryWeapon] = null;
         }
     }
 

@@ -142,6 +142,9 @@ public partial class UnitController : Component
     }
 
     public virtual void CharacterControls() { }
+
+    /// <summary>Called when an action or a stagger has returned the unit to rest.</summary>
+    protected virtual void ActionEndedAtRest() { }
     public virtual void ReStartCoroutines() { }
     public virtual void DisableControls() { }
     public virtual void EnableControls() { }
@@ -156,7 +159,7 @@ public partial class UnitController : Component
     {
         if (changeStance)
         {
-            if (equipmentManager is null || equipmentManager.SecondaryWeapon is null) ApplyStanceToggle();
+            if (equipmentManager?.ItemIn(ItemSlot.SecondaryWeapon) is null) ApplyStanceToggle();
             changeStance = false;
         }
         StopAllTasks();

@@ -8,13 +8,15 @@ public sealed class SaveFileFixture : IDisposable
 {
     public readonly string Folder = Path.Combine(Path.GetTempPath(), "sunderfield-save-" + Guid.NewGuid().ToString("N"));
     public readonly GameFixture Game = new();
-    public readonly Item Sword = new() { Name = "Sword", itemSlot = ItemSlot.MainHand };
-    public readonly Item Spear = new() { Name = "Spear", itemSlot = ItemSlot.SecondaryWeapon };
-    public readonly Item Shield = new() { Name = "Shield", itemSlot = ItemSlot.Offhand };
+    public readonly Item Sword = new() { ItemName = "Sword", ItemSlot = ItemSlot.MainHand };
+    public readonly Item Spear = new() { ItemName = "Spear", ItemSlot = ItemSlot.SecondaryWeapon };
+    public readonly Item Shield = new() { ItemName = "Shield", ItemSlot = ItemSlot.Offhand };
 
     public SaveFileFixture()
     {
         Game.Host.Application.Storage = Storage.Open(Folder);
+        // The file as the phone writes it; on desktop a new game starts on the keyboard scheme.
+        Game.Host.Application.Platform = RuntimePlatform.Android;
         Manager.AllEquipments.Equipments = [Sword, Spear, Shield];
         Manager.DefaultEquipments = [Sword, Shield];
     }

@@ -5,12 +5,15 @@ namespace Sunderfield.Game.Tests.Core;
 
 public sealed class SaveFileTests
 {
-    [Fact]
-    public void A_first_start_writes_the_fresh_save_byte_for_byte()
+    [Theory]
+    [InlineData(RuntimePlatform.Android, 0)]
+    [InlineData(RuntimePlatform.Desktop, 2)]
+    public void A_first_start_writes_the_fresh_save_byte_for_byte(RuntimePlatform platform, int controls)
     {
         using var save = new SaveFileFixture();
+        save.Game.Host.Application.Platform = platform;
         save.Manager.LoadDataAsJson();
-        Assert.Equal(SaveFileFixture.Fresh, save.Text);
+        Assert.Equal(SaveFileFixture.Fresh.Replace("\"PlayerControls\":0", $"\"PlayerControls\":{controls}"), save.Text);
         Assert.Equal([save.Sword, save.Shield], save.Manager.PlayerEquipments);
         Assert.Equal(3, save.Manager.PlayerLives);
     }
@@ -85,7 +88,7 @@ public sealed class SaveFileTests
         using var save = new SaveFileFixture();
         var gm = save.Manager;
         gm.LoadDataAsJson();
-        gm.PlayerEquipments = [new Item { Name = "not in the catalogue" }];
+        gm.PlayerEquipments = [new Item { ItemName = "not in the catalogue" }];
         Log.Memory.Clear();
         gm.SaveDataAsJson();
         Assert.True(Log.Memory.Contains(GameManager.SaveFailedMessage));
@@ -192,7 +195,7 @@ public sealed class SaveFileTests
             "effects" => "effects " + SoundManager.Instance!.SFXVolume,
             "controls" => "controls " + gm.PlayerControls,
             "sword" => "sword " + gm.SwordUpgradeLevel,
-            "gear" => "gear " + string.Join(",", gm.PlayerEquipments.Select(i => i.Name)),
+            "gear" => "gear " + string.Join(",", gm.PlayerEquipments.Select(i => i.ItemName)),
             _ => "merc " + System.Text.RegularExpressions.Regex.Match(save.Text, "IndexOfMercenary\":(-?\\d+)").Groups[1].Value,
         };
         Assert.Equal(expected, state);

@@ -165,7 +165,7 @@ public sealed class DeathFixture : IDisposable
             unit.Damage = 20;
             unit.AuthoredAnimationList = Deaths(deaths);
             GameFixture.Wire(unit, controller, equipment, animator);
-            equipment.skeletonAnimator = animator;
+            equipment.skelAnim = animator;
             controller.rb2d = body;
             controller.boxCollider2 = box;
             controller.BleedingAnimator = bleed;

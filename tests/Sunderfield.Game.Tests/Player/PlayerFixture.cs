@@ -40,13 +40,13 @@ public sealed class PlayerFixture : IDisposable
     {
         static Animation Clip(string name, float duration, params (string Event, float Time)[] events) =>
             TestRig.Clip(name, duration, events);
-        return TestRig.Build("player rig", ["MeleeAttack", "ProjectileRelease", "Weapon Triggers/WeaponSecondary_Hide_Front"],
+        return TestRig.Build("player rig", ["MeleeAttack", "Weapon Triggers/Weapon_Throw", "Weapon Triggers/WeaponSecondary_Hide_Front"],
             Clip("Idle", 1f), Clip("Walk", 0.8f), Clip("WalkBack", 0.8f),
             Clip("Slash", 0.6f, ("MeleeAttack", 0.3f)), Clip("WalkSlash", 0.6f, ("MeleeAttack", 0.3f)),
             Clip("Kick", 0.7f, ("MeleeAttack", 0.35f)), Clip("Block", 0.5f), Clip("BlockSwap", 0.4f), Clip("ResetSlots", 0.1f),
             Clip("Hurt_1", 0.4f), Clip("Hurt_2", 0.4f), Clip("Kicked", 0.6f), Clip("Slammed", 0.6f), Clip("Death_Mid", 1.2f),
             Clip("Swap", 0.5f), Clip("SpearIdle", 1f), Clip("SpearWalk", 0.8f), Clip("Thrust", 0.6f, ("MeleeAttack", 0.3f)),
-            Clip("Throw", 0.6f, ("ProjectileRelease", 0.3f), ("Weapon Triggers/WeaponSecondary_Hide_Front", 0.35f)),
+            Clip("Throw", 0.6f, ("Weapon Triggers/Weapon_Throw", 0.3f), ("Weapon Triggers/WeaponSecondary_Hide_Front", 0.35f)),
             Clip("GetUp", 0.5f), Clip(PlayerController.ResetSkeletonAnimation, 0.1f),
             Clip(PlayerController.ThrowSwapAnimation, 0.7f), Clip(PlayerController.ResurrectEffectAnimation, 0.5f));
     }
@@ -165,7 +165,7 @@ public sealed class PlayerFixture : IDisposable
             obj.AddComponent<Projectile>().projectileType = ProjectileType.Spear;
             return obj;
         }));
-        Player.PickupSpear(new Item { Name = "Spear", itemSlot = ItemSlot.SecondaryWeapon }, template);
+        Player.TakeSpear(new ItemWeapon { ItemName = "Spear", ItemSlot = ItemSlot.SecondaryWeapon }, template);
     }
 
     public void Dispose()
