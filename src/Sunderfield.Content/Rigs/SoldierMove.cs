@@ -8,7 +8,7 @@ public enum SoldierMoveRole
 {
     Idle, Movement, MovementBackward, ChangeStance, Attack, WalkAttack, BreakStance, ProjectileAttack,
     BlockAttack, BlockWeaponSwap, ResetSlots, SwapWeapon, Hurt, Kicked, Slammed, KnockedDown, Death,
-    Resurrect, Victory, SkeletonReset, ResurrectEffect, Cinematic, BossDeath,
+    Resurrect, Victory, SkeletonReset, ResurrectEffect, Showcase, Cinematic, BossDeath,
 }
 
 /// <summary>Where an attack lands, or which hit a death answers.</summary>

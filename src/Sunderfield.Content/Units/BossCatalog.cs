@@ -35,30 +35,30 @@ public static class BossCatalog
     [
         new()
         {
-            Tag = GameManager.SPEARMASTER_TAG, Title = "The Spearmaster", Race = UnitRace.Elven, HealthMax = 420, Damage = 22, Speed = 1.1f,
+            Tag = GameManager.SPEARMASTER_TAG, Title = "The Spearmaster", Race = UnitRace.Elven, HealthMax = 340, Damage = 16, Speed = 1.1f,
             Size = 1.3f, Stance = StanceList.Stand_B, Animations = l => l.Spearmaster, DeathScene = BossNames.Soldier.SpearmasterDead,
             Lines = ["Twenty summers I have held this pass."],
         },
         new()
         {
-            Tag = GameManager.DUAL_SWORD_BOSS_TAG, Title = "The Blademaster", HealthMax = 380, Damage = 20, Speed = 1.25f, Size = 1.3f,
+            Tag = GameManager.DUAL_SWORD_BOSS_TAG, Title = "The Blademaster", HealthMax = 360, Damage = 17, Speed = 1.25f, Size = 1.3f,
             Animations = l => l.DualSword, Lines = ["Two blades. Show me your answer."],
         },
         new()
         {
-            Tag = GameManager.SCYTHEMASTER_TAG, Title = "The Scythemaster", HealthMax = 520, Damage = 26, Speed = 0.95f, Size = 1.35f,
+            Tag = GameManager.SCYTHEMASTER_TAG, Title = "The Scythemaster", HealthMax = 480, Damage = 20, Speed = 0.95f, Size = 1.35f,
             Stance = StanceList.Stand_B, Animations = l => l.Scythemaster, DeathScene = BossNames.Soldier.ScythemasterDead,
             Lines = ["Kneel, and I will make it quick."],
         },
         new()
         {
-            Tag = GameManager.DOUBLEAXEDEMON_TAG, Title = "The Double-Axe Demon", Race = UnitRace.Demon, HealthMax = 700, Damage = 32, Speed = 0.7f,
+            Tag = GameManager.DOUBLEAXEDEMON_TAG, Title = "The Double-Axe Demon", Race = UnitRace.Demon, HealthMax = 640, Damage = 24, Speed = 0.7f,
             Size = 1.9f, Rig = BossRigKind.DoubleAxe, Animations = l => l.DoubleAxe, DeathScene = BossNames.DoubleAxe.Fall,
             Lines = ["Small meat. I will wear your bones."],
         },
         new()
         {
-            Tag = GameManager.BIG_DEMON_TAG, Title = "The Big Demon", Race = UnitRace.Demon, HealthMax = 950, Damage = 38, Speed = 0.6f,
+            Tag = GameManager.BIG_DEMON_TAG, Title = "The Big Demon", Race = UnitRace.Demon, HealthMax = 860, Damage = 28, Speed = 0.6f,
             Size = 2.4f, Rig = BossRigKind.BigDemon, Animations = l => l.BigDemon, DeathScene = BossNames.BigDemon.Death,
         },
         new()

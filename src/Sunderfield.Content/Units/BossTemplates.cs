@@ -43,6 +43,7 @@ public static class BossTemplates
         if (boss.Rig is null) parts.Gear.Wear(parts.Skeleton, Gear(boss.Tag));
         var root = UnitTemplates.Build(stats, parts, boss.Size);
         root.Name = boss.Tag;
+        if (boss.Rig is not null) WearNoCatalogueGear(root);
 
         var ai = root.GetComponent<AIController>()!;
         ai.aiAgressivenessLevel = AggressionLevels.Standard;
@@ -70,6 +71,19 @@ public static class BossTemplates
             }
         }
         return root;
+    }
+
+    /// <summary>The giants' own skeletons have no soldier gear slots: they fight in their bodies, at their full numbers.</summary>
+    private static void WearNoCatalogueGear(SceneObject root)
+    {
+        var equipment = root.GetComponent<EquipmentManager>()!;
+        var unit = root.GetComponent<Unit>()!;
+        foreach (var item in equipment.startingItems)
+        {
+            unit.HealthMax += item.HealthBonus;
+            unit.Damage += item.DamageBonus;
+        }
+        equipment.startingItems.Clear();
     }
 
     /// <summary>A figure on one of the bosses' own skeletons, with the shadow and blood pool every unit has.</summary>

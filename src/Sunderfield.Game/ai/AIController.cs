@@ -68,9 +68,9 @@ public partial class AIController : UnitController
         // A boss's scene starts its watch when it begins the fight: an idle the watch plays would cut the scene.
         // The dual-sword boss is chosen by its tag too, so an unmarked copy still opens the controls.
         if ((isBoss || Tag == GameManager.DUAL_SWORD_BOSS_TAG) && StartBossEntrance()) return;
-        if (unit?.Projectile is not null || PlayerReachedEndOfLevel()) StartTask(MoveInsideCameraView(0f));
+        if (unit?.Projectile is not null || PlayerReachedEndOfLevel()) RunTask(MoveInsideCameraView(0f));
         else if (Tag == GameManager.ENEMY_CHARGER_TAG) StartTask(EnemyChargerEntrance());
-        else StartTask(AIActionDecision(0f));
+        else RunTask(AIActionDecision(0f));
         StartWatch();
     }
 
@@ -95,11 +95,11 @@ public partial class AIController : UnitController
     /// <summary>After a stagger the decision loop and the target-lost watch both start again.</summary>
     public override void ReStartCoroutines()
     {
-        StartTask(AIActionDecision(0f));
+        RunTask(AIActionDecision(0f));
         StartWatch();
     }
 
-    private void TakeScreenBorders()
+    protected void TakeScreenBorders()
     {
         var parent = GameManager.Instance?.SceneViewBordersParent;
         if (parent is null || !parent.IsAlive || parent.Transform.ChildCount < 2) return;
@@ -110,7 +110,7 @@ public partial class AIController : UnitController
     private static bool PlayerReachedEndOfLevel() =>
         GameManager.Instance?.Player?.unitController is { ReachedEndOfLevel: true };
 
-    private static bool ControlsDisabled() => GameManager.Instance is { DisableControls: true };
+    protected static bool ControlsDisabled() => GameManager.Instance is { DisableControls: true };
 
     /// <summary>Horizontal distance to the target; only valid with a target.</summary>
     protected float DistanceToTarget() => MathF.Abs(Transform.Position.X - unit!.target!.Transform.Position.X);
