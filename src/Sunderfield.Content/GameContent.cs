@@ -41,6 +41,7 @@ public static class GameContent
                 SceneManager.Register(UiGalleryScene.Name, UiGalleryScene.Build);
                 SceneManager.Register(RigPreviewScene.Name, RigPreviewScene.Build);
                 SceneManager.Register(CombatYardScene.Name, CombatYardScene.Build);
+                SceneManager.Register(Scenes.BossGallery.BossGalleryScene.Name, Scenes.BossGallery.BossGalleryScene.Build);
                 UnitTemplates.RegisterAll();
                 CoinContent.Register();
                 EnemyTemplates.Register();
