@@ -44,6 +44,7 @@ public static class GameContent
                 EnemyTemplates.Register();
                 SceneManager.Register(PracticeYardScene.Name, PracticeYardScene.Build);
                 SceneManager.Register(Economy.AchievementsScene.Name, Economy.AchievementsScene.Build);
+                SceneManager.Register(Economy.CampScene.Name, Economy.CampScene.Build);
                 LevelCatalog.Register();
             }
         }

@@ -56,8 +56,8 @@ public sealed class MercenaryUnit : Component
             _isUnlocked = value;
             LockIcon?.SetActive(!value);
             HireMercenaryImage?.SetActive(value);
-            var target = value ? HireMercenaryImage : LockIcon;
-            if (HireMercenaryButton is not null) HireMercenaryButton.TargetGraphic = target?.GetComponent<Graphic>();
+            var target = (value ? HireMercenaryImage : LockIcon)?.GetComponent<Graphic>();
+            if (HireMercenaryButton is not null && target is not null) HireMercenaryButton.TargetGraphic = target;
         }
     }
 
@@ -122,8 +122,7 @@ public sealed class MercenaryUnit : Component
         }
         if (offer is null) return;
         offer.SetActive(true);
-        var p = offer.Transform.Position;
-        offer.Transform.Position = new System.Numerics.Vector2(Transform.Position.X, p.Y);
+        UiPlace.AlignX(offer, SceneObject);
         mercSlotSelected = this;
         var priceText = offer.Transform.ChildCount > 0 ? offer.Transform.GetChild(0).SceneObject.GetComponentInChildren<Text>() : null;
         if (priceText is not null) priceText.text = UnlockPrice.ToString(CultureInfo.InvariantCulture);

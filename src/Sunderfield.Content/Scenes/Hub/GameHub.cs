@@ -39,6 +39,7 @@ public static class GameHub
         manager.BodyPartSO = Units.SeveredParts.Catalogue();
         HudCanvas.Build(manager);
         Economy.AchievementHub.Build(manager);
+        Economy.MercenaryHub.Build(manager);
 
         var soundObject = new SceneObject(SoundManagerName);
         var soundManager = soundObject.AddComponent<SoundManager>();

@@ -49,6 +49,8 @@ public sealed class YardDirector : Component
         _purse = gm?.BuyLiveButton?.Transform.Parent?.SceneObject;
         _purse?.SetActive(false);
         SoundManager.Instance?.PlayMusicOnLoop(gm?.Soundtrack_War_1, WarMusicVolume);
+        // Hired mercenaries come to the yard as to a day of the campaign.
+        gm?.LevelLoaded();
     }
 
     protected override void OnDestroy()
