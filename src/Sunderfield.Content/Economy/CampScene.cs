@@ -14,7 +14,7 @@ public static class CampScene
 
     public static void Build()
     {
-        var manager = Scenes.Hub.GameHub.Ensure();
+        Scenes.Hub.GameHub.Ensure();
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = Color.FromHex("#241a30");
         var canvas = UIBuilder.Canvas("Camp UI");
@@ -23,8 +23,8 @@ public static class CampScene
             () => SceneManager.LoadScene(Scenes.PracticeYard.PracticeYardScene.Name), 32f);
         UIBuilder.Label(canvas, "Keys", "Slots: unlock and hire    Armoury: upgrades    Esc: title", UIBuilder.BottomCenter, new Vector2(0f, -40f),
             new Vector2(1200f, 40f), 26f);
-        // Above the hire slots, which live on the hub's canvas.
-        ShopView.Build(UIBuilder.Canvas("Shop UI", MercenaryHub.SortOrder + 5), manager);
+        UIBuilder.Button(canvas, "Open Shop", "Armoury", UIBuilder.TopLeft, new Vector2(40f, 40f), new Vector2(260f, 70f),
+            () => ShopPanel_V2.ShopPanel.Instance?.OpenShop(), 34f);
         new SceneObject("Camp").AddComponent<CampKeys>();
     }
 }

@@ -38,26 +38,23 @@ public static class MercenaryContent
         }
     }
 
-    /// <summary>
-    /// The soldier of the type at the level, on an ally's controller. The archer fights at close
-    /// quarters with the spearsman's moves until bow moves and arrows are authored for allies.
-    /// </summary>
+    /// <summary>The soldier of the type at the level on an ally's controller; the archer shoots the enemies' arrows.</summary>
     public static SceneObject Build(UnitType type, int level)
     {
-        var baseStats = UnitCatalog.Get(type == UnitType.Swordsman ? UnitCatalog.HumanSwordsman : UnitCatalog.HumanSpearsman);
-        var look = type switch
+        var baseStats = UnitCatalog.Get(type switch
         {
-            UnitType.Swordsman => level >= 3 ? SoldierLook.Crested : SoldierLook.Plain,
-            UnitType.Spearsman => SoldierLook.Spearman,
-            _ => SoldierLook.Spearman with { Helm = HelmStyle.None },
-        };
+            UnitType.Swordsman => UnitCatalog.HumanSwordsman,
+            UnitType.Spearsman => UnitCatalog.HumanSpearsman,
+            _ => UnitCatalog.HumanArcher,
+        });
+        var look = type == UnitType.Swordsman && level >= 3 ? SoldierLook.Crested : baseStats.Look;
         var stats = baseStats with
         {
             Name = TemplateName(type, level),
             Tag = GameManager.ALLY_TAG,
             Control = UnitControl.Ally,
             Look = look with { ShoulderArmor = level >= 2, LegArmor = level >= 4 },
-            HealthMax = baseStats.HealthMax + 15 * (level - 1) - (type == UnitType.Archer ? 10 : 0),
+            HealthMax = baseStats.HealthMax + 15 * (level - 1),
             Damage = baseStats.Damage + 3 * (level - 1),
             Speed = baseStats.Speed + 0.1f,
         };

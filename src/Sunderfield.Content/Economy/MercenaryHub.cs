@@ -13,10 +13,12 @@ namespace Sunderfield.Content.Economy;
 public static class MercenaryHub
 {
     public const string CanvasName = "Mercenary Canvas";
+    public const string ShopCanvasName = "Shop Canvas";
     public const string MainMenuScene = "Main Menu A";
     public const int SortOrder = 30;
-    public static readonly float[] SlotX = [430f, 1490f];
-    public const float SlotY = 560f;
+    /// <summary>Either side of the main menu's figure of the player, clear of the menu's buttons on the right.</summary>
+    public static readonly float[] SlotX = [150f, 840f];
+    public const float SlotY = 540f;
     public static readonly Vector2 SlotSize = new(240f, 300f);
 
     public static MercenaryManager Build(GameManager manager)
@@ -43,7 +45,34 @@ public static class MercenaryHub
         }
         UIBuilder.Button(offer, "Unlock", "Unlock", UIBuilder.TopLeft, new Vector2(96f, 10f), new Vector2(128f, 60f), () => slots[0]._Button_UnlockMercSlot(), 28f);
         mercenaries.Mercenaries.AddRange(slots);
+        MainMenuPanels.OpenHire = () => OpenHire(slots);
+        BuildShop(manager);
         return mercenaries;
+    }
+
+    /// <summary>The menu's hire button: the panel for the first open slot, else the offer to open the first.</summary>
+    private static void OpenHire(List<MercenaryUnit> slots)
+    {
+        foreach (var slot in slots)
+            if (slot.isUnlocked)
+            {
+                slot._Button_UnlockOrOpenHiringPanel();
+                return;
+            }
+        if (slots.Count > 0) slots[0]._Button_UnlockOrOpenHiringPanel();
+    }
+
+    /// <summary>The shop on a canvas of its own above the slots, shown in the same menus.</summary>
+    private static void BuildShop(GameManager manager)
+    {
+        var canvas = UIBuilder.Canvas(ShopCanvasName, SortOrder + 5, manager.Transform);
+        var part = UIBuilder.Element(canvas, "Shop Part", UIBuilder.TopLeft, Vector2.Zero, new Vector2(1920f, 1080f));
+        var visibility = canvas.SceneObject.AddComponent<MenuVisibility>();
+        visibility.Part = part.SceneObject;
+        visibility.Scenes = [MainMenuScene, CampScene.Name];
+        ShopView.Build(canvas, part, manager);
+        canvas.SceneObject.AddComponent<MenuFigureDresser>();
+        MainMenuPanels.OpenShop = () => ShopPanel_V2.ShopPanel.Instance?.OpenShop();
     }
 
     private static MercenaryUnit Slot(RectTransform parent, int index, HiringPanel panel, SceneObject offer)

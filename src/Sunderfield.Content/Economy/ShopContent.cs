@@ -13,12 +13,13 @@ public static class ShopContent
     /// <summary>Gold for each ladder level; level 0 is what a new game wears (or a mercenary's first level).</summary>
     public static readonly int[] Prices = [0, 35, 60, 100, 150];
 
-    public static readonly (ShopItemCategory Category, string Label, string[] Ids)[] ItemLadders =
+    /// <summary>Each ladder's catalogue ids (level n is "id_n") and the art shown on its card when an item has no picture of its own.</summary>
+    public static readonly (ShopItemCategory Category, string Label, string[] Ids, string Picture)[] ItemLadders =
     [
-        (ShopItemCategory.Sword, "Sword", ["sword"]),
-        (ShopItemCategory.Spear, "Spear", ["spear"]),
-        (ShopItemCategory.Shield, "Shield", ["shield"]),
-        (ShopItemCategory.Armor, "Armour", ["head", "shoulder", "leg"]),
+        (ShopItemCategory.Sword, "Sword", ["sword"], "soldier/gear/sword"),
+        (ShopItemCategory.Spear, "Spear", ["spear"], "soldier/gear/throwing_spear"),
+        (ShopItemCategory.Shield, "Shield", ["shield"], "soldier/gear/shield"),
+        (ShopItemCategory.Armor, "Armour", ["head", "shoulder", "leg"], "soldier/gear/helm"),
     ];
 
     public static readonly (ShopItemCategory Category, string Label, string Picture)[] UnitLadders =
@@ -28,7 +29,7 @@ public static class ShopContent
         (ShopItemCategory.Archer, "Archers", "ui/icon_arrow_right"),
     ];
 
-    public static List<ShopItemVariables> ItemLadder(AllEquipments catalogue, string[] ids)
+    public static List<ShopItemVariables> ItemLadder(AllEquipments catalogue, string[] ids, string picture, ISpriteSource art)
     {
         var ladder = new List<ShopItemVariables>();
         for (int level = 0; level < Prices.Length; level++)
@@ -44,13 +45,15 @@ public static class ShopContent
             ladder.Add(new ShopItemVariables
             {
                 Items = items,
-                ItemSprite = items[0].ItemSprite,
+                ItemSprite = items[0].ItemSprite ?? PictureOf(art, $"{picture}_{level + 1}"),
                 ItemQualitySprite = items[0].ItemQualitySprite,
                 ItemPrice = Prices[level],
             });
         }
         return ladder;
     }
+
+    private static Sprite? PictureOf(ISpriteSource art, string name) => art.Contains(name) ? art.GetSprite(name) : null;
 
     public static List<ShopItemVariables> UnitLadder(Sprite picture)
     {
@@ -63,10 +66,10 @@ public static class ShopContent
     public static void Fill(ShopPanel panel, GameManager manager, ISpriteSource art)
     {
         var catalogue = manager.AllEquipments;
-        panel.SwordList = ItemLadder(catalogue, ItemLadders[0].Ids);
-        panel.SpearList = ItemLadder(catalogue, ItemLadders[1].Ids);
-        panel._ShieldList = ItemLadder(catalogue, ItemLadders[2].Ids);
-        panel._ArmorList = ItemLadder(catalogue, ItemLadders[3].Ids);
+        panel.SwordList = ItemLadder(catalogue, ItemLadders[0].Ids, ItemLadders[0].Picture, art);
+        panel.SpearList = ItemLadder(catalogue, ItemLadders[1].Ids, ItemLadders[1].Picture, art);
+        panel._ShieldList = ItemLadder(catalogue, ItemLadders[2].Ids, ItemLadders[2].Picture, art);
+        panel._ArmorList = ItemLadder(catalogue, ItemLadders[3].Ids, ItemLadders[3].Picture, art);
         panel._SwordsmanList = UnitLadder(art.GetSprite(UnitLadders[0].Picture));
         panel._SpearsmanList = UnitLadder(art.GetSprite(UnitLadders[1].Picture));
         panel._ArcherList = UnitLadder(art.GetSprite(UnitLadders[2].Picture));

@@ -16,21 +16,20 @@ public static class ShopView
     public static readonly Vector2 CardSize = new(220f, 300f);
     public const float Gap = 18f;
 
-    public static ShopPanel Build(Canvas canvas, GameManager manager)
+    public static ShopPanel Build(Canvas canvas, RectTransform parent, GameManager manager)
     {
         var art = GameContent.Art;
         var canvasRect = canvas.GetComponent<RectTransform>();
-        var slider = UIBuilder.Element(canvas, "Shop Slider", UIBuilder.TopCenter, new Vector2(0f, 150f), Size);
+        var slider = UIBuilder.Element(parent, "Shop Slider", UIBuilder.TopCenter, new Vector2(0f, 150f), Size);
         var frame = UIBuilder.Panel(slider, "Shop", UIBuilder.TopLeft, Vector2.Zero, Size);
         UIBuilder.Label(frame, "Heading", "Armoury", UIBuilder.TopCenter, new Vector2(0f, 14f), new Vector2(600f, 70f), 56f, FontFace.Title);
         var obj = frame.SceneObject;
 
         var cards = new ShopItem[7];
         int i = 0;
-        foreach (var (category, label, _) in ShopContent.ItemLadders) cards[i] = Card(frame, i++, label, category);
+        foreach (var (category, label, _, _) in ShopContent.ItemLadders) cards[i] = Card(frame, i++, label, category);
         foreach (var (category, label, _) in ShopContent.UnitLadders) cards[i] = Card(frame, i++, label, category);
 
-        var open = UIBuilder.Button(canvas, "Open Shop", "Armoury", UIBuilder.TopLeft, new Vector2(40f, 40f), new Vector2(260f, 70f), null, 34f);
         var panel = obj.World.Build(() =>
         {
             var p = obj.AddComponent<ShopPanel>();
@@ -41,7 +40,6 @@ public static class ShopView
             p.SwordsmanUpgrade = cards[4];
             p.SpearsmanUpgrade = cards[5];
             p.ArcherUpgrade = cards[6];
-            p.OpenShopPanelButton = open.SceneObject;
             p.ShopScrollActions.main_canvasRect = canvasRect;
             p.ShopScrollActions.ScrollOpeningSFX = GameContent.Sounds.Pool(Audio.SoundNames.CoinClicking)[0];
             p.ShopScrollActions.ScrollCloseingSFX = GameContent.Sounds.Pool(Audio.SoundNames.CoinClicking)[0];
@@ -49,7 +47,6 @@ public static class ShopView
             foreach (var card in cards) ((ShopItemPurchasable)card).shopPanel = p;
             return p;
         });
-        open.OnClick.AddListener(panel.OpenShop);
         UIBuilder.Button(frame, "Close Shop", "Close", UIBuilder.BottomCenter, new Vector2(0f, -20f), new Vector2(220f, 64f), panel.CloseShop, 30f);
         return panel;
     }
