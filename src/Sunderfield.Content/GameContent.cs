@@ -49,6 +49,7 @@ public static class GameContent
                 SceneManager.Register(Scenes.Skirmish.Skirmish.SceneName, Scenes.Skirmish.Skirmish.BuildScene);
                 SceneManager.Register(Economy.AchievementsScene.Name, Economy.AchievementsScene.Build);
                 SceneManager.Register(Scenes.Armoury.ArmouryScene.Name, Scenes.Armoury.ArmouryScene.Build);
+                SceneManager.Register(Economy.CampScene.Name, Economy.CampScene.Build);
                 LevelCatalog.Register();
                 CampaignDays.Register();
                 EndlessLevels.Register();
