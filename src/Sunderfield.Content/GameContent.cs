@@ -3,6 +3,7 @@ using Sunderfield.Content.Levels;
 using Sunderfield.Content.Physics;
 using Sunderfield.Content.Pipeline;
 using Sunderfield.Content.Scenes;
+using Sunderfield.Content.Scenes.Campaign;
 using Sunderfield.Content.Scenes.CombatYard;
 using Sunderfield.Content.Scenes.PracticeYard;
 using Sunderfield.Content.Scenes.RigPreview;
@@ -40,12 +41,19 @@ public static class GameContent
                 SceneManager.Register(UiGalleryScene.Name, UiGalleryScene.Build);
                 SceneManager.Register(RigPreviewScene.Name, RigPreviewScene.Build);
                 SceneManager.Register(CombatYardScene.Name, CombatYardScene.Build);
+                SceneManager.Register(Scenes.BossGallery.BossGalleryScene.Name, Scenes.BossGallery.BossGalleryScene.Build);
                 UnitTemplates.RegisterAll();
                 CoinContent.Register();
                 EnemyTemplates.Register();
                 SceneManager.Register(PracticeYardScene.Name, PracticeYardScene.Build);
                 SceneManager.Register(Scenes.Skirmish.Skirmish.SceneName, Scenes.Skirmish.Skirmish.BuildScene);
+                SceneManager.Register(Economy.AchievementsScene.Name, Economy.AchievementsScene.Build);
+                SceneManager.Register(Scenes.Armoury.ArmouryScene.Name, Scenes.Armoury.ArmouryScene.Build);
+                SceneManager.Register(Economy.CampScene.Name, Economy.CampScene.Build);
                 LevelCatalog.Register();
+                CampaignDays.Register();
+                EndlessLevels.Register();
+                SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
             }
         }
         if (EngineHost.Current is { } host) GameLayerMatrix.ApplyTo(host);

@@ -17,6 +17,16 @@ internal static class GameRun
         TextWriter error)
     {
         var report = new RunReport();
+        if (options.ReportPath is { } reportPath && OutputFile.Refusal(reportPath) is { } reportRefusal)
+        {
+            error.WriteLine($"sunderfield: cannot write the report '{reportPath}': {reportRefusal}");
+            return new RunResult(ExitStatus.Error, report);
+        }
+        if (options.ScreenshotPath is { } shotPath && OutputFile.Refusal(shotPath) is { } shotRefusal)
+        {
+            Fail(report, error, $"sunderfield: cannot write the screenshot '{shotPath}': {shotRefusal}");
+            return Finish(report, ExitStatus.Error, options, error);
+        }
         Script? script = null;
         if (source is not null)
         {
@@ -117,7 +127,14 @@ internal static class GameRun
                 playerLog.Dispose();
             }
         }
-        if (status == ExitStatus.Done && host.CaughtExceptions > 0) status = ExitStatus.Crashed;
+        if (status is ExitStatus.Done or ExitStatus.Failed && host.CaughtExceptions > 0) status = ExitStatus.Crashed;
+        if (started && options.ScreenshotPath is { } shot && loop is { TimedScreenshotSaved: false })
+        {
+            Fail(report, error, loop.Seconds < options.ScreenshotAt - FrameLoop.Tolerance
+                ? $"sunderfield: the screenshot '{shot}' was not taken: the run ended at {loop.Seconds:0.###} s, before --at {options.ScreenshotAt}"
+                : $"sunderfield: the screenshot '{shot}' was not written (the log says why)");
+            if (status == ExitStatus.Done) status = ExitStatus.Failed;
+        }
         return Finish(report, status, options, error);
     }
 
@@ -137,7 +154,10 @@ internal static class GameRun
     {
         report.ExitStatus = status;
         if (options.ReportPath is { } path && !report.TryWrite(path, out var why))
+        {
             error.WriteLine($"sunderfield: cannot write the report '{path}': {why}");
+            if (status == ExitStatus.Done) status = ExitStatus.Failed;
+        }
         return new RunResult(status, report);
     }
 }

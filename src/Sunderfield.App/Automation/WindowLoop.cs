@@ -38,6 +38,8 @@ internal sealed class WindowLoop(EngineHost host, IPresenter presenter, RunOptio
 
     protected override bool IsClosed => presenter.ShouldClose;
 
+    public override bool Draws => true;
+
     /// <summary>Where a frame's CPU time went: window input, the game's step (its render list apart), draw calls, and the driver's rasterizing and swap.</summary>
     public override void LogFrameCost()
     {

@@ -64,14 +64,9 @@ internal sealed class RaylibPresenter : IPresenter
     /// </summary>
     public bool SaveScreenshot(string path)
     {
-        try
+        if (OutputFile.Refusal(path) is { } refusal)
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null) Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"screenshot {path}: {e.Message}");
+            Log.Error($"screenshot {path}: {refusal}");
             return false;
         }
         if (_presented is not null)
@@ -79,11 +74,32 @@ internal sealed class RaylibPresenter : IPresenter
             _drawer.Draw(_presented, View);
             Rlgl.DrawRenderBatchActive();
         }
+        var png = EncodeScreen();
+        if (png is null)
+        {
+            Log.Error($"screenshot {path}: the frame could not be encoded as PNG");
+            return false;
+        }
+        if (OutputFile.TryWrite(path, png, out var error)) return true;
+        Log.Error($"screenshot {path}: {error}");
+        return false;
+    }
+
+    /// <summary>The back buffer as PNG bytes, written by us rather than raylib so the path rules hold.</summary>
+    private static unsafe byte[]? EncodeScreen()
+    {
         var image = Raylib.LoadImageFromScreen();
-        bool saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!saved) Log.Error($"screenshot {path}: the image could not be written");
-        return saved;
+        try
+        {
+            int size = 0;
+            byte* data;
+            fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data is null || size <= 0) return null;
+            var bytes = new ReadOnlySpan<byte>(data, size).ToArray();
+            Raylib.MemFree(data);
+            return bytes;
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 
     public void Dispose()
@@ -91,6 +107,7 @@ internal sealed class RaylibPresenter : IPresenter
         if (_disposed) return;
         _disposed = true;
         _fullScreen.Leave();
+        _drawer.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
         WindowPresenter.Close();

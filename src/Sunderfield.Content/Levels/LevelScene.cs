@@ -22,6 +22,7 @@ public static class LevelScene
     public const string BordersName = "Level Borders";
     public const string FinishName = "Finish Line";
     public const string BossTriggerName = "Boss Trigger";
+    public const string FlowName = "Level Flow";
 
     /// <summary>The ground line sits on the lower fifth of the 10-unit-tall view.</summary>
     public const float CameraY = 3f;
@@ -38,6 +39,7 @@ public static class LevelScene
         var gm = GameHub.Ensure();
         CoinContent.Equip(gm);
         var camera = BuildCamera(level);
+        camera.AddComponent<BlowJolt>();
         BuildBorders(level);
         if (level.Boss is { } boss) BuildBossTrigger(gm, boss);
         BuildGround(level);
@@ -46,8 +48,9 @@ public static class LevelScene
         BuildSpawner(level, camera, dead);
 
         var player = PlacePlayer(level.PlayerStartX);
-        var music = new SceneObject("Music").AddComponent<LevelMusic>();
-        music.Track = GameContent.Sounds.Music(level.Music);
+        var flow = new SceneObject(FlowName);
+        flow.AddComponent<LevelMusic>().Track = GameContent.Sounds.Music(level.Music);
+        flow.AddComponent<LevelTally>();
         return player;
     }
 
@@ -61,6 +64,7 @@ public static class LevelScene
         _ = new SceneObject("Left Border", borders.Transform);
         _ = new SceneObject("Right Border", borders.Transform);
         camera.AddComponent<SmoothCameraFollow>();
+        camera.AddComponent<CameraShake>();
         return camera;
     }
 
@@ -72,9 +76,12 @@ public static class LevelScene
         left.Transform.Position = new Vector2(level.LeftWallX, 0f);
         var right = new SceneObject("Right Wall", borders.Transform);
         right.Transform.Position = new Vector2(level.RightWallX, 0f);
-        new SceneObject("Way Out", right.Transform).SetActive(false);
+        // The way out a boss's fall opens: a finish line the boss's death places ahead of the player and switches on.
+        var wayOut = Trigger("Way Out", GameManager.FINISH_LEVEL_TAG, level.RightWallX);
+        wayOut.Transform.SetParent(right.Transform, worldPositionStays: true);
+        wayOut.SetActive(false);
         borders.AddComponent<LevelBorderReferencer>();
-        if (!level.IsBossLevel) Trigger(FinishName, GameManager.FINISH_LEVEL_TAG, level.RightWallX);
+        if (!level.IsBossLevel && level.HasFinishLine) Trigger(FinishName, GameManager.FINISH_LEVEL_TAG, level.RightWallX);
     }
 
     private static void BuildBossTrigger(GameManager gm, LevelBoss boss)
@@ -97,13 +104,14 @@ public static class LevelScene
     }
 
     /// <summary>A tall static trigger the player walks into.</summary>
-    private static void Trigger(string name, string tag, float x)
+    private static SceneObject Trigger(string name, string tag, float x)
     {
         var trigger = new SceneObject(name) { Tag = tag, Layer = GameLayers.Player_Interactible_Trigger };
         trigger.Transform.Position = new Vector2(x, TriggerHeight / 2f);
         var box = trigger.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(TriggerWidth, TriggerHeight);
         box.IsTrigger = true;
+        return trigger;
     }
 
     /// <summary>The ground coins and limbs land on: a static box along the whole level whose top is the ground line.</summary>
@@ -153,7 +161,19 @@ public static class LevelScene
         var controller = (PlayerController)player.unitController!;
         PlayerControlsBuilder.Build(controller, GameContent.Art);
         controller.HitScreenEffectImage = HitFlash();
+        controller.DistanceBar = DistanceBar();
         return player;
+    }
+
+    /// <summary>The day's progress along the top of the screen: a gold fill that the player's walk stretches.</summary>
+    private static SceneObject DistanceBar()
+    {
+        var canvas = UIBuilder.Canvas("Distance Bar", PlayerControlsBuilder.CanvasSortOrder - 2);
+        var frame = UIBuilder.Panel(canvas, "Frame", UIBuilder.TopCenter, new Vector2(0f, 36f), new Vector2(640f, 22f));
+        var fill = UIBuilder.Image(frame, "Fill", UIBuilder.TopLeft, new Vector2(4f, 4f), new Vector2(632f, 14f), UIStyle.TitleColor);
+        fill.RaycastTarget = false;
+        fill.Transform.LocalScale = new Vector2(0f, 1f);
+        return fill.SceneObject;
     }
 
     /// <summary>A red veil over the screen that the player's wounds flash.</summary>

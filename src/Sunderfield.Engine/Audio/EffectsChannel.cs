@@ -33,8 +33,11 @@ public sealed class EffectsChannel
         get => _gain.Target;
         set
         {
-            _gain.Target = Math.Clamp(value, 0f, 1f);
-            if (_active == 0) _gain.Snap();
+            lock (_mixer.Gate)
+            {
+                _gain.Target = Math.Clamp(value, 0f, 1f);
+                if (_active == 0) _gain.Snap();
+            }
         }
     }
 
@@ -43,17 +46,23 @@ public sealed class EffectsChannel
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (clip.IsEmpty || volume <= 0f || !(pitch > 0f)) return;
-        if (_active == 0) _gain.Snap();
-        int slot = FreeSlot();
-        if (_voices[slot].Clip is null) _active++;
-        _voices[slot] = new Voice { Clip = clip, Position = 0, Pitch = pitch, Volume = volume, Serial = ++_serial };
-        _mixer.Report(PlaybackKind.Effect, clip.Name, volume * _gain.Target, pitch);
+        lock (_mixer.Gate)
+        {
+            if (_active == 0) _gain.Snap();
+            int slot = FreeSlot();
+            if (_voices[slot].Clip is null) _active++;
+            _voices[slot] = new Voice { Clip = clip, Position = 0, Pitch = pitch, Volume = volume, Serial = ++_serial };
+            _mixer.Report(PlaybackKind.Effect, clip.Name, volume * _gain.Target, pitch);
+        }
     }
 
     public void StopAll()
     {
-        Array.Clear(_voices);
-        _active = 0;
+        lock (_mixer.Gate)
+        {
+            Array.Clear(_voices);
+            _active = 0;
+        }
     }
 
     private int FreeSlot()

@@ -34,8 +34,11 @@ public sealed class MusicChannel
         get => _gain.Target;
         set
         {
-            _gain.Target = Math.Clamp(value, 0f, 1f);
-            if (IsSilent) _gain.Snap();
+            lock (_mixer.Gate)
+            {
+                _gain.Target = Math.Clamp(value, 0f, 1f);
+                if (IsSilent) _gain.Snap();
+            }
         }
     }
 
@@ -43,19 +46,25 @@ public sealed class MusicChannel
     public void Play(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (IsSilent) _gain.Snap();
-        MoveToTail();
-        _clip = clip;
-        _position = 0;
-        _mixer.Report(PlaybackKind.Music, clip.Name, _gain.Target, 1f);
+        lock (_mixer.Gate)
+        {
+            if (IsSilent) _gain.Snap();
+            MoveToTail();
+            _clip = clip;
+            _position = 0;
+            _mixer.Report(PlaybackKind.Music, clip.Name, _gain.Target, 1f);
+        }
     }
 
     public void Stop()
     {
-        if (_clip is null) return;
-        var name = _clip.Name;
-        MoveToTail();
-        _mixer.Report(PlaybackKind.MusicStop, name, 0f, 1f);
+        lock (_mixer.Gate)
+        {
+            if (_clip is null) return;
+            var name = _clip.Name;
+            MoveToTail();
+            _mixer.Report(PlaybackKind.MusicStop, name, 0f, 1f);
+        }
     }
 
     private void MoveToTail()

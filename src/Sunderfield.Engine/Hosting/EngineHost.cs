@@ -15,6 +15,7 @@ public sealed class EngineHost : IDisposable
     private readonly List<IInputSource> _inputSources = [];
     private readonly List<IFixedStepSystem> _fixedSystems = [];
     private readonly List<IFrameSystem> _frameSystems = [];
+    private readonly RenderInterpolation _interpolation = new();
     private string? _pendingScene;
 
     public EngineHost(int seed = 1)
@@ -34,6 +35,19 @@ public sealed class EngineHost : IDisposable
     public RenderList RenderList { get; } = new();
     public ScreenState Screen { get; } = new();
     public ApplicationState Application { get; } = new();
+
+    /// <summary>Hit-stop of the picture; the game's clock never stops for it.</summary>
+    public PictureHold PictureHold { get; } = new();
+
+    /// <summary>How strong the shake and the flash of a blow are drawn.</summary>
+    public ComfortSettings Comfort { get; } = new();
+
+    /// <summary>Draws fixed-step motion between steps (on by default); presentation only.</summary>
+    public bool InterpolateMotion
+    {
+        get => _interpolation.Enabled;
+        set => _interpolation.Enabled = value;
+    }
     public string SceneName { get; private set; } = "";
 
     /// <summary>
@@ -54,6 +68,9 @@ public sealed class EngineHost : IDisposable
     public int CaughtExceptions { get; private set; }
     public List<string> ExceptionReports { get; } = [];
     internal bool UpdatePhaseStarted { get; private set; }
+
+    /// <summary>Log lines already written once for their cause (<see cref="Log.InfoOnce"/>).</summary>
+    internal HashSet<string> LoggedCauses { get; } = new(StringComparer.Ordinal);
 
     public event Action<string>? SceneLoaded;
     public event Action<string>? SceneUnloaded;
@@ -138,6 +155,7 @@ public sealed class EngineHost : IDisposable
             t.Accumulator -= step;
             t.FixedTime += step;
             t.InFixedStep = true;
+            _interpolation.BeginStep(World.Objects);
             World.RunFixedUpdates();
             for (int i = 0; i < _fixedSystems.Count; i++)
             {
@@ -145,6 +163,7 @@ public sealed class EngineHost : IDisposable
                 catch (Exception e) { ReportException(e, _fixedSystems[i].GetType().Name, Hook.FixedUpdate); }
             }
             World.Tasks.RunFixedPass();
+            _interpolation.EndStep(World.Objects);
             t.InFixedStep = false;
         }
     }
@@ -172,6 +191,16 @@ public sealed class EngineHost : IDisposable
     {
         var list = RenderList;
         list.Clear();
+        _interpolation.Shift(World.Objects, Time.Accumulator / Time.FixedDeltaTime);
+        try { RenderAll(list); }
+        finally { _interpolation.Restore(); }
+        list.Sort();
+        PictureHold.Apply(list, Time.UnscaledDeltaTime);
+        list.ViewOffset = Camera.main?.PresentationOffset ?? System.Numerics.Vector2.Zero;
+    }
+
+    private void RenderAll(RenderList list)
+    {
         var cam = Camera.main;
         if (cam is not null)
         {
@@ -188,7 +217,6 @@ public sealed class EngineHost : IDisposable
             try { r.Render(list); }
             catch (Exception e) { ReportException(e, r.GetType().Name, Hook.LateUpdate); }
         }
-        list.Sort();
     }
 
     private void RunSceneLoad()

@@ -8,13 +8,16 @@ public sealed partial class GameManager
     public const int LifePrice = 10;
 
     private TaskHandle? minusGoldAnimation;
+
+    /// <summary>The change and refusal texts beside the gold count.</summary>
+    public readonly FloatingGoldTexts GoldTexts = new();
     public int lastGoldAmount;
     public int lastSpentAmount;
 
     /// <summary>Gold owned. While a count-up runs, reads give its final value.</summary>
     public int Gold
     {
-        get => minusGoldAnimation is { IsRunning: true } ? lastGoldAmount + lastSpentAmount : _Gold;
+        get => minusGoldAnimation is { IsRunning: true } ? Saturated((long)lastGoldAmount + lastSpentAmount) : _Gold;
         set
         {
             if (value != _Gold) WriteGoldText(value);
@@ -47,9 +50,10 @@ public sealed partial class GameManager
     public void GoldChange(int Amount, float animationTime)
     {
         if (Amount == 0) return;
+        GoldTexts.ShowChange(this, Amount, Gold);
         if (minusGoldAnimation is { IsRunning: true })
         {
-            Gold = lastGoldAmount + lastSpentAmount;
+            Gold = Saturated((long)lastGoldAmount + lastSpentAmount);
             StopTask(minusGoldAnimation);
         }
         minusGoldAnimation = null;
@@ -67,12 +71,12 @@ public sealed partial class GameManager
         {
             float perStep = MathF.Abs(frames / (float)amount);
             int step = amount >= 0 ? 1 : -1;
-            if (Math.Abs(amount) > frames) step = amount / frames;
+            if (Math.Abs((long)amount) > frames) step = amount / frames;
             if (perStep >= 1f)
             {
                 for (int j = 0; j < frames; j++)
                 {
-                    Gold = start + step * (int)(j / perStep);
+                    Gold = Saturated(start + (long)step * (int)(j / perStep));
                     yield return Wait.EndOfFrame;
                 }
             }
@@ -80,14 +84,20 @@ public sealed partial class GameManager
             {
                 for (int i = 0; i < frames; i++)
                 {
-                    Gold = start + (int)(step * (i + 1f));
+                    Gold = Saturated(start + (long)((double)step * (i + 1)));
                     yield return Wait.EndOfFrame;
                 }
             }
         }
-        Gold = start + amount;
+        Gold = Saturated((long)start + amount);
         minusGoldAnimation = null;
     }
+
+    /// <summary>Gold stops at the ends of its range instead of wrapping round to the other sign.</summary>
+    private static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+
+    /// <summary>Tells the player the gold does not reach.</summary>
+    public void NotEnoughGold() => GoldTexts.ShowRefusal(this, Gold);
 
     /// <summary>One more life for 10 gold; gold may go below zero.</summary>
     public void BuyLives()

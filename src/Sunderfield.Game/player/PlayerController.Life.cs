@@ -8,9 +8,6 @@ public sealed partial class PlayerController
     public const float InvulnerableSeconds = 6f;
     public const float RefillSeconds = 0.5f;
 
-    /// <summary>Raised when the last life is lost; the game manager shows its game-over screen.</summary>
-    public static event Action? LastLifeLost;
-
     /// <summary>With a life left the player goes down and gets up again; without one the game is over.</summary>
     public override void UnitDead(CloseCombatAnimation attack, int attackDirection, SpineAttachment? projectileAttachment)
     {
@@ -25,8 +22,7 @@ public sealed partial class PlayerController
             RunTask(PlayerDown());
             return;
         }
-        if (LastLifeLost is null) Log.Info("Game over");
-        else LastLifeLost.Invoke();
+        gm?.GameOver();
         if (boxCollider2 is not null) boxCollider2.Enabled = false;
         canMove = false;
         base.UnitDead(attack, attackDirection, projectileAttachment);

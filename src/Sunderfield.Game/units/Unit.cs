@@ -19,6 +19,9 @@ public sealed class Unit : Component
     private int _Health;
     public int Damage;
     public Template? bloodObject;
+
+    /// <summary>Sparks thrown where this unit blocks a blow.</summary>
+    public Template? sparkObject;
     public UnitController? unitController;
     public EquipmentManager? unitInventory;
     private StanceList _currentStance;

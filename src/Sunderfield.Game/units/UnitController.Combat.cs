@@ -92,6 +92,7 @@ public partial class UnitController
         if (blockTrigger && guardable)
         {
             PlayBlockSound(attacker);
+            HitFeedback.Blocked(this, attack, attacker);
             if (unit.target is { } t && t.Tag == GameManager.BIG_DEMON_TAG && attack.attackType == AttackType.BigBossKnocked)
                 RunTask(ShieldedFor(0.2f, 5f));
             return false;
@@ -131,6 +132,7 @@ public partial class UnitController
             }
         }
 
+        HitFeedback.Landed(this, attack, unit.Health <= 0);
         if (guardable && unit.bloodObject is not null)
             unit.bloodObject.Instantiate(new Vector2(Transform.Position.X, attack.hitHeightPosiiton));
         if (isProjectile) equipmentManager?.ArrowOnBody(Transform.LocalScale.X == attackDirection);
@@ -188,6 +190,7 @@ public partial class UnitController
         currentAttack = null;
         ReStartCoroutines();
         RunTask(KnockCooldown());
+        ActionEndedAtRest();
     }
 
     /// <summary>The stagger for an attack type, drawn only from entries that exist; none skips the stagger.</summary>

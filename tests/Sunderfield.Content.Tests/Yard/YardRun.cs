@@ -27,7 +27,13 @@ internal sealed class YardRun : IDisposable
     public GameManager Manager => GameManager.Instance!;
 
     public YardDirector Director => Find<YardDirector>(PracticeYardScene.DirectorName);
-    public YardWaves Waves => Find<YardWaves>(PracticeYardScene.DirectorName);
+
+    /// <summary>The first foe the spawner sends, once it stands in the field.</summary>
+    public Unit FirstFoe()
+    {
+        Assert.True(Until(() => Manager.EnemyUnits.Count > 0, 10f), "no foe came");
+        return Manager.EnemyUnits[0];
+    }
     public Unit Player => Find<Unit>(PracticeYardScene.PlayerName);
 
     public void Step(int frames = 1)
@@ -50,6 +56,28 @@ internal sealed class YardRun : IDisposable
     }
 
     public void Hold(Key key, bool down) => Next.SetKey(key, down);
+
+    /// <summary>Holds a key for some seconds, running <paramref name="everyFrame"/> after each frame.</summary>
+    public void HoldFor(Key key, float seconds, Action? everyFrame = null)
+    {
+        Hold(key, true);
+        for (int i = (int)MathF.Round(seconds / Frame); i > 0; i--)
+        {
+            Step();
+            everyFrame?.Invoke();
+        }
+        Hold(key, false);
+    }
+
+    /// <summary>Strikes (Space) then guards (S), round after round, as the scripted yard player does.</summary>
+    public void StrikeAndGuard(int rounds, float strike, float guard, Action? everyFrame = null, Func<bool>? until = null)
+    {
+        for (int round = 0; round < rounds && until?.Invoke() != true; round++)
+        {
+            HoldFor(Key.Space, strike, everyFrame);
+            HoldFor(Key.S, guard, everyFrame);
+        }
+    }
 
     public void Tap(Key key)
     {

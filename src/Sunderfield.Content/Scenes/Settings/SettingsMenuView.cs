@@ -8,11 +8,11 @@ namespace Sunderfield.Content.Scenes.Settings;
 public sealed class SettingsMenuView : Component
 {
     public static readonly Color Chosen = Color.FromHex("#f2d27a");
-    public static readonly Color NotChosen = Color.FromHex("#f3e9d2");
 
     public SettingsManager? Settings;
     public (Button Button, PlayerControls Scheme)[] Schemes = [];
     public Text? WindowMode, Resolution, VSync, FrameCap, PauseOnFocusLoss;
+    public List<Image> ShakeBars = [], FlashBars = [];
 
     /// <summary>Raised after a redraw, so the bindings panel can follow a change made elsewhere.</summary>
     public event Action? Refreshed;
@@ -21,7 +21,7 @@ public sealed class SettingsMenuView : Component
     {
         var scheme = GameManager.Instance?.PlayerControls;
         foreach (var (button, value) in Schemes)
-            if (button.GetComponentInChildren<Text>() is { } label) label.Color = value == scheme ? Chosen : NotChosen;
+            if (button.GetComponentInChildren<Text>() is { } label) label.text = value == scheme ? $"[ {SchemeName(value)} ]" : SchemeName(value);
         var s = DesktopSettings.Current;
         Write(WindowMode, s.WindowMode switch
         {
@@ -33,8 +33,23 @@ public sealed class SettingsMenuView : Component
         Write(VSync, s.VSync ? "VSync on" : "VSync off");
         Write(FrameCap, s.FrameCap > 0 ? $"Cap {s.FrameCap} fps" : "No cap");
         Write(PauseOnFocusLoss, s.PauseOnFocusLoss ? "Pause" : "Keep running");
+        Paint(ShakeBars, s.ShakeStrength);
+        Paint(FlashBars, s.FlashStrength);
         Settings?.LoadSoundSettings();
         Refreshed?.Invoke();
+    }
+
+    public static string SchemeName(PlayerControls scheme) => scheme switch
+    {
+        PlayerControls.Keyboard => "Keyboard",
+        PlayerControls.ArrowControls => "Arrows",
+        _ => "Joystick",
+    };
+
+    private void Paint(List<Image> bars, int step)
+    {
+        var empty = Settings?.VolumeBarEmptyColor ?? Color.White.WithAlpha(0.18f);
+        for (int i = 0; i < bars.Count; i++) bars[i].Color = i < step ? Color.White : empty;
     }
 
     private static void Write(Text? label, string text)
