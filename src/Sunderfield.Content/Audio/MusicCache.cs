@@ -5,9 +5,9 @@ using Sunderfield.Engine;
 namespace Sunderfield.Content.Audio;
 
 /// <summary>
-/// Rendered music kept on disk as 16-bit stereo PCM, one file per track, named by recipe version
-/// and seed so a changed recipe is rendered afresh. The samples carry a checksum: a damaged or foreign
-/// file is logged and rendered again, never played as noise.
+/// Rendered music kept on disk as the 16-bit stereo PCM it is played from, one file per track, named by
+/// recipe version and seed so a changed recipe is rendered afresh. The samples carry a checksum: a damaged
+/// or foreign file is logged and rendered again, never played as noise.
 /// </summary>
 internal sealed class MusicCache(string folder)
 {
@@ -17,7 +17,7 @@ internal sealed class MusicCache(string folder)
     private string PathOf(string track, int version, int seed) => Path.Combine(folder, $"{track}.v{version}.s{seed}.pcm");
 
     /// <summary>The cached samples, or null: quietly when there is no file yet, with a log line when it is unusable.</summary>
-    public float[]? TryLoad(string track, int version, int seed)
+    public short[]? TryLoad(string track, int version, int seed)
     {
         var path = PathOf(track, version, seed);
         if (!File.Exists(path)) return null;
@@ -35,7 +35,7 @@ internal sealed class MusicCache(string folder)
         }
     }
 
-    private static float[]? Decode(byte[] bytes, int version, out string problem)
+    private static short[]? Decode(byte[] bytes, int version, out string problem)
     {
         problem = "";
         if (bytes.Length < HeaderBytes || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic) problem = "is not a music cache";
@@ -48,8 +48,8 @@ internal sealed class MusicCache(string folder)
             else if (BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(12)) != Checksum64.Of(payload)) problem = "is damaged (checksum mismatch)";
             else
             {
-                var result = new float[samples];
-                for (int i = 0; i < samples; i++) result[i] = BinaryPrimitives.ReadInt16LittleEndian(payload[(2 * i)..]) / 32767f;
+                var result = new short[samples];
+                for (int i = 0; i < samples; i++) result[i] = BinaryPrimitives.ReadInt16LittleEndian(payload[(2 * i)..]);
                 return result;
             }
         }
@@ -57,7 +57,7 @@ internal sealed class MusicCache(string folder)
     }
 
     /// <summary>Writes next to the target and renames, so a crash never leaves half a file under the real name.</summary>
-    public void Save(string track, int version, int seed, float[] samples)
+    public void Save(string track, int version, int seed, short[] samples)
     {
         var path = PathOf(track, version, seed);
         var temporary = TemporaryFiles.For(path);
@@ -66,8 +66,7 @@ internal sealed class MusicCache(string folder)
             Directory.CreateDirectory(folder);
             var bytes = new byte[HeaderBytes + samples.Length * 2];
             var payload = bytes.AsSpan(HeaderBytes);
-            for (int i = 0; i < samples.Length; i++)
-                BinaryPrimitives.WriteInt16LittleEndian(payload[(2 * i)..], (short)Math.Round(Math.Clamp(samples[i], -1f, 1f) * 32767f));
+            for (int i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(payload[(2 * i)..], samples[i]);
             BinaryPrimitives.WriteUInt32LittleEndian(bytes, Magic);
             BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), version);
             BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8), samples.Length);

@@ -7,12 +7,12 @@ namespace Sunderfield.Content.Tests.Audio;
 public sealed class MusicCacheTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "sunderfield-music-cache-" + Guid.NewGuid().ToString("N"));
-    private static readonly float[] Samples = MakeSamples();
+    private static readonly short[] Samples = MakeSamples();
 
-    private static float[] MakeSamples()
+    private static short[] MakeSamples()
     {
-        var samples = new float[4000];
-        for (int i = 0; i < samples.Length; i++) samples[i] = 0.6f * MathF.Sin(i * 0.05f);
+        var samples = new short[4000];
+        for (int i = 0; i < samples.Length; i++) samples[i] = (short)(20000 * MathF.Sin(i * 0.05f));
         return samples;
     }
 
@@ -23,15 +23,11 @@ public sealed class MusicCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_track_loads_back_within_16_bit_rounding_and_leaves_no_temporary_file()
+    public void A_saved_track_loads_back_as_it_was_and_leaves_no_temporary_file()
     {
         SavedFile();
 
-        var loaded = new MusicCache(_folder).TryLoad("Track", 3, 9);
-
-        Assert.NotNull(loaded);
-        Assert.Equal(Samples.Length, loaded.Length);
-        for (int i = 0; i < Samples.Length; i++) Assert.Equal(Samples[i], loaded[i], 1f / 32767f);
+        Assert.Equal(Samples, new MusicCache(_folder).TryLoad("Track", 3, 9));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Sunderfield.Content.Audio;
+using Sunderfield.Engine.Audio;
 
 namespace Sunderfield.Content.Tests.Audio;
 
@@ -11,7 +12,14 @@ public sealed class MusicFixture : IAsyncLifetime
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "sunderfield-music-" + Guid.NewGuid().ToString("N"));
     public SoundLibrary Library { get; private set; } = null!;
 
-    public float[] Samples(string track) => Library.Music(track).Samples;
+    /// <summary>A track's samples as the mixer reads them, from the 16-bit PCM music is kept as.</summary>
+    public float[] Samples(string track)
+    {
+        var pcm = Library.Music(track).Pcm16;
+        var samples = new float[pcm.Length];
+        for (int i = 0; i < pcm.Length; i++) samples[i] = pcm[i] / AudioClip.Pcm16Scale;
+        return samples;
+    }
 
     public async Task InitializeAsync()
     {

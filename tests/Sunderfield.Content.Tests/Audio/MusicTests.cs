@@ -89,9 +89,9 @@ public class MusicTests(MusicFixture music) : IClassFixture<MusicFixture>
 
         var second = SoundLibrary.Load(music.Folder);
         await second.MusicReady.WaitAsync(TimeSpan.FromMinutes(1));
-        var again = second.Music(SoundNames.Soundtrack_OpeningMenu).Samples;
-        Assert.Equal(title.Samples.Length, again.Length);
-        for (int i = 0; i < again.Length; i += 997) Assert.Equal(title.Samples[i], again[i], 1e-4f);
+        var again = second.Music(SoundNames.Soundtrack_OpeningMenu);
+        Assert.Equal(title.SampleCount, again.SampleCount);
+        Assert.Equal(title.Pcm16, again.Pcm16);
         foreach (var time in second.MusicRenderTimes.Values) Assert.True(time < TimeSpan.FromSeconds(1));
     }
 
@@ -108,9 +108,6 @@ public class MusicTests(MusicFixture music) : IClassFixture<MusicFixture>
         var third = SoundLibrary.Load(folder);
         await third.MusicReady.WaitAsync(TimeSpan.FromMinutes(2));
 
-        var expected = music.Samples(SoundNames.Soundtrack_War_1);
-        var loaded = third.Music(SoundNames.Soundtrack_War_1).Samples;
-        Assert.Equal(expected.Length, loaded.Length);
-        for (int i = 49_000; i < 51_000; i++) Assert.Equal(expected[i], loaded[i], 1e-4f);
+        Assert.Equal(music.Library.Music(SoundNames.Soundtrack_War_1).Pcm16, third.Music(SoundNames.Soundtrack_War_1).Pcm16);
     }
 }

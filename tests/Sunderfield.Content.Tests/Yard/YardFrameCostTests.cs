@@ -16,7 +16,7 @@ public class YardFrameCostTests
     {
         // No audio recorder: it keeps every mixed sample and would grow with the music.
         using var run = new YardRun(record: false);
-        run.Waves.FirstWaveDelay = 1000f;
+        SpawnManager.Instance!.maxSpawn = 0;
         run.Seconds(3f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         run.Seconds(2f);
@@ -28,8 +28,7 @@ public class YardFrameCostTests
     public void A_yard_fight_frame_stays_within_its_allocation_budget()
     {
         using var run = new YardRun(record: false);
-        Assert.True(run.Until(() => run.Waves.Wave == 1, 5f));
-        var enemy = run.Waves.Waves[0][0];
+        var enemy = run.FirstFoe();
         // Warm up: the first blows, deaths and pools of a fight build what later ones reuse.
         run.StrikeAndGuard(3, 0.8f, 1f);
         int healthBefore = enemy.Health + run.Player.Health;
