@@ -18,6 +18,8 @@ public static class LevelBackdrop
     public static readonly (string Layer, float Follow)[] Rows =
         [("far_mountains", 0.8f), ("castles", 0.62f), ("forest", 0.42f), ("ruins", 0.22f), ("ground", 0f)];
 
+    public const float SkyWidth = 48f, SkyHeight = 10.4f;
+
     public const float SkyFollow = 1f, SunFollow = 0.92f, StarsFollow = 0.97f;
 
     public static SceneObject Build(string act, SceneObject camera, float cameraY, Vector2 sunOffset)
@@ -45,7 +47,13 @@ public static class LevelBackdrop
         parallax.parallaxEffect = -follow;
         var tile = new SceneObject(name + " Sprite", holder.Transform);
         tile.Transform.LocalPosition = new Vector2(at.X, 0f);
-        if (fill) tile.Transform.LocalScale = new Vector2(2.6f * 10f * 16f / 9f / sprite.WorldSize.X, 1.2f * 10f / sprite.WorldSize.Y);
+        if (fill)
+        {
+            // Wide and tall enough for any window and the widened boss view, centred on the camera whatever the pivot.
+            var scale = new Vector2(SkyWidth / sprite.WorldSize.X, SkyHeight / sprite.WorldSize.Y);
+            tile.Transform.LocalScale = scale;
+            tile.Transform.LocalPosition = new Vector2(at.X - (0.5f - sprite.Pivot.X) * SkyWidth, -(0.5f - sprite.Pivot.Y) * SkyHeight);
+        }
         Renderer(tile, sprite, order);
     }
 

@@ -22,6 +22,7 @@ public static class LevelScene
     public const string BordersName = "Level Borders";
     public const string FinishName = "Finish Line";
     public const string BossTriggerName = "Boss Trigger";
+    public const string FlowName = "Level Flow";
 
     /// <summary>The ground line sits on the lower fifth of the 10-unit-tall view.</summary>
     public const float CameraY = 3f;
@@ -46,8 +47,10 @@ public static class LevelScene
         BuildSpawner(level, camera, dead);
 
         var player = PlacePlayer(level.PlayerStartX);
-        var music = new SceneObject("Music").AddComponent<LevelMusic>();
-        music.Track = GameContent.Sounds.Music(level.Music);
+        var flow = new SceneObject(FlowName);
+        flow.AddComponent<LevelMusic>().Track = GameContent.Sounds.Music(level.Music);
+        flow.AddComponent<LevelExit>();
+        flow.AddComponent<LevelTally>();
         return player;
     }
 
@@ -61,6 +64,7 @@ public static class LevelScene
         _ = new SceneObject("Left Border", borders.Transform);
         _ = new SceneObject("Right Border", borders.Transform);
         camera.AddComponent<SmoothCameraFollow>();
+        camera.AddComponent<CameraShake>();
         return camera;
     }
 
@@ -72,7 +76,10 @@ public static class LevelScene
         left.Transform.Position = new Vector2(level.LeftWallX, 0f);
         var right = new SceneObject("Right Wall", borders.Transform);
         right.Transform.Position = new Vector2(level.RightWallX, 0f);
-        new SceneObject("Way Out", right.Transform).SetActive(false);
+        // The way out a boss's fall opens: a finish line the boss's death places ahead of the player and switches on.
+        var wayOut = Trigger("Way Out", GameManager.FINISH_LEVEL_TAG, level.RightWallX);
+        wayOut.Transform.SetParent(right.Transform, worldPositionStays: true);
+        wayOut.SetActive(false);
         borders.AddComponent<LevelBorderReferencer>();
         if (!level.IsBossLevel) Trigger(FinishName, GameManager.FINISH_LEVEL_TAG, level.RightWallX);
     }
@@ -97,13 +104,14 @@ public static class LevelScene
     }
 
     /// <summary>A tall static trigger the player walks into.</summary>
-    private static void Trigger(string name, string tag, float x)
+    private static SceneObject Trigger(string name, string tag, float x)
     {
         var trigger = new SceneObject(name) { Tag = tag, Layer = GameLayers.Player_Interactible_Trigger };
         trigger.Transform.Position = new Vector2(x, TriggerHeight / 2f);
         var box = trigger.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(TriggerWidth, TriggerHeight);
         box.IsTrigger = true;
+        return trigger;
     }
 
     /// <summary>The ground coins and limbs land on: a static box along the whole level whose top is the ground line.</summary>

@@ -6,13 +6,13 @@ namespace Sunderfield.Content.Levels;
 
 /// <summary>
 /// Boss days before the real bosses exist: a seasoned soldier under the boss's tag, tougher than the
-/// field, that gives the controls back shortly after it arrives (a real boss does so at the end of its
-/// entrance).
+/// field, that walks in and gives the controls back (a real boss does so at the end of its entrance).
 /// </summary>
 public static class StandInBoss
 {
     public const string SpearmasterName = "Stand-in Spearmaster";
-    public const int HealthFactor = 3;
+    public const int HealthFactor = 8;
+    public const float DamageFactor = 1.5f;
 
     private static readonly Lock Gate = new();
     private static bool _registered;
@@ -34,22 +34,46 @@ public static class StandInBoss
         root.Tag = bossTag;
         var unit = root.GetComponent<Unit>()!;
         unit.HealthMax *= HealthFactor;
-        root.GetComponent<AIController>()!.OnValidate();
+        unit.Damage = (int)(unit.Damage * DamageFactor);
+        var ai = root.GetComponent<AIController>()!;
+        ai.OnValidate();
+        // A boss shrugs off the blows that stagger a soldier, so it keeps fighting back.
+        ai.canBeStunned = false;
         root.AddComponent<StandInEntrance>();
         return root;
     }
 }
 
-/// <summary>The stand-in's whole entrance: a breath, then the fight is on.</summary>
+/// <summary>
+/// The stand-in's whole entrance: it walks in from where the spawner put it (far right, out of view)
+/// to a few strides from the player, then the fight is on.
+/// </summary>
 public sealed class StandInEntrance : Component
 {
-    public const float Seconds = 1.5f;
+    public const float StopDistance = 5f;
+    public const float WalkSpeed = 3f;
+    public const float MaxSeconds = 12f;
 
     protected override void Start() => StartTask(Enter());
 
-    private static IEnumerator<Wait> Enter()
+    private IEnumerator<Wait> Enter()
     {
-        yield return Wait.ForSeconds(Seconds);
+        var unit = GetComponent<Unit>();
+        var animator = unit?.unitController?.spineSkeletonAnimation;
+        var walk = unit?.activeAnimations?.Movement;
+        if (animator is { HasSkeleton: true } && walk is not null) animator.SetAnimation(UnitController.BodyTrack, walk.Name, true);
+        for (float t = 0f; t < MaxSeconds; t += Time.fixedDeltaTime)
+        {
+            var player = GameManager.Instance?.Player;
+            if (player is null || unit is null) break;
+            float gap = Transform.Position.X - player.Transform.Position.X;
+            if (MathF.Abs(gap) <= StopDistance) break;
+            unit.SetUnitDirection(gap > 0f ? -1 : 1);
+            Transform.Position += new System.Numerics.Vector2(-MathF.Sign(gap) * WalkSpeed * Time.fixedDeltaTime, 0f);
+            yield return Wait.FixedStep;
+        }
+        var idle = unit?.activeAnimations?.idle;
+        if (animator is { HasSkeleton: true } && idle is not null) animator.SetAnimation(UnitController.BodyTrack, idle.Name, true);
         var gm = GameManager.Instance;
         if (gm is not null && gm.DisableControls) gm.DisableControls = false;
     }

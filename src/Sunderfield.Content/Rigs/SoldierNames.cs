@@ -212,6 +212,8 @@ public static partial class SoldierNames
         public const string MeleeAttack = "MeleeAttack";
         public const string ProjectileRelease = "ProjectileRelease";
         public const string ProjectileDraw = "ProjectileDraw";
+        public const string SpearmasterDead = "Game Event/Spearmaster_Dead";
+        public const string DoubleAxeDead = "Game Event/DoubleAxe_Dead";
 
         public static readonly string[] All =
         [
@@ -219,7 +221,7 @@ public static partial class SoldierNames
             OffhandFront, OffhandSide, OffhandBack, OffhandBack2, OffhandFacingCam, SecondaryCanThrow, SecondaryShowFront,
             SecondaryHideFront, ShieldFront, ShieldSide, ShoulderFront, ShoulderSide, ShoulderBack, HeadFront,
             HeadSide, ShadowShow, ShadowHide, WeaponHitSound, WeaponMissSound, ShieldBlockSound, ShieldKnockSound,
-            MeleeAttack, ProjectileRelease, ProjectileDraw,
+            MeleeAttack, ProjectileRelease, ProjectileDraw, SpearmasterDead, DoubleAxeDead,
         ];
     }
 

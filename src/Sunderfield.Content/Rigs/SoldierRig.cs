@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Sunderfield.Content.Rigs.Authoring;
+using Sunderfield.Content.Rigs.Bosses;
 using Sunderfield.Content.Rigs.Soldier;
 using Sunderfield.Engine;
 using Sunderfield.Engine.Skeleton;
@@ -62,7 +63,7 @@ public static class SoldierRig
         return rig.Build(sprites);
     }
 
-    private static void AddBones(RigBuilder rig)
+    internal static void AddBones(RigBuilder rig)
     {
         rig.Bone(B.Root)
             .Bone(B.Hip, B.Root, y: Skeleton.HipHeight * Px)
@@ -115,7 +116,7 @@ public static class SoldierRig
     private static bool IsFar(string slot) =>
         slot is S.BackUpperArm or S.BackForearm or S.BackThigh or S.BackShin or S.ShoulderBack or S.BackThighArmor or S.BackShinArmor;
 
-    private static (string Bone, string? Setup) SlotBone(string slot) => slot switch
+    internal static (string Bone, string? Setup) SlotBone(string slot) => slot switch
     {
         S.Head => (B.Head, A.Head),
         S.Helm => (B.Head, null),
@@ -204,6 +205,7 @@ public static class SoldierRig
         art.Add(S.ArrowOnBodyBack, A.ArrowLow, gear + "arrow", x: -10f, y: 28f, rotation: -78f);
         art.Add(S.ArrowOnBodyBack, A.ArrowHigh, gear + "arrow", x: -8f, y: 64f, rotation: -112f);
         AddLadders(art, gear);
+        AddBossGear(art);
     }
 
     /// <summary>A throwing spear across the back, in the throwing hand, and stuck in the body of the one it killed.</summary>
@@ -242,5 +244,14 @@ public static class SoldierRig
             foreach (var slot in (ReadOnlySpan<string>)[S.FrontThighArmor, S.BackThighArmor]) art.Add(slot, A.LadderCuisse(level), gear + $"cuisse_{level}");
             foreach (var slot in (ReadOnlySpan<string>)[S.FrontShinArmor, S.BackShinArmor]) art.Add(slot, A.LadderGreave(level), gear + $"greave_{level}");
         }
+    }
+
+    /// <summary>What sets the bosses on this rig apart: their helms and the double scythe.</summary>
+    private static void AddBossGear(ArtRegions art)
+    {
+        Views(art, S.TwoHanded, S.TwoHandedBehind, BossNames.Attachments.DoubleScythe, "bosses/double_scythe", side: 0.6f, facing: 1.1f);
+        art.Add(S.Helm, BossNames.Attachments.SpearmasterHelm, "bosses/spearmaster_helm");
+        art.Add(S.Helm, BossNames.Attachments.ScythemasterMask, "bosses/scythemaster_mask");
+        art.Add(S.Helm, BossNames.Attachments.DualSwordHelm, "bosses/dual_sword_helm");
     }
 }

@@ -23,6 +23,7 @@ public static class UnitTemplates
         Templates.Register(BloodSplash.TemplateName, BloodSplash.Build);
         ProjectileTemplates.Register();
         _ = SpearPickupTemplate.Template;
+        Templates.Register(BlockSparks.TemplateName, BlockSparks.Build);
         SeveredParts.RegisterAll();
         foreach (var stats in UnitCatalog.All)
         {
@@ -31,11 +32,16 @@ public static class UnitTemplates
         }
     }
 
-    public static SceneObject Build(UnitStats stats)
+    public static SceneObject Build(UnitStats stats) =>
+        Build(stats, SoldierFigure.Build(stats.FigureRace, stats.Look, GameContent.Art, stats.Name), 1f);
+
+    /// <summary>A unit on a built figure; <paramref name="size"/> scales its drawing, box and health bar together.</summary>
+    public static SceneObject Build(UnitStats stats, SoldierFigureParts parts, float size)
     {
         var library = SoldierAnimationLibrary.Game;
-        var parts = SoldierFigure.Build(stats.FigureRace, stats.Look, GameContent.Art, stats.Name);
         var root = parts.Root;
+        parts.Skeleton.Skeleton.ScaleX = size;
+        parts.Skeleton.Skeleton.ScaleY = size;
         root.Tag = stats.Tag;
         root.Layer = stats.Layer;
         // The body's moves play on track 1; nothing idles underneath on track 0.
@@ -46,9 +52,9 @@ public static class UnitTemplates
         body.GravityScale = 0f;
         body.FreezeRotation = true;
         var box = root.AddComponent<BoxCollider2D>();
-        box.Size = BoxSize;
-        box.Offset = new Vector2(0f, BoxSize.Y * 0.5f);
-        HealthBarView.Build(root, HealthBarHeight);
+        box.Size = BoxSize * size;
+        box.Offset = new Vector2(0f, BoxSize.Y * size * 0.5f);
+        HealthBarView.Build(root, HealthBarHeight * size);
 
         // The unit's equipment shows its gear; the figure's own gear views keep only the colours.
         parts.Gear.Wear(parts.Skeleton, Colours(stats.Look));
@@ -71,6 +77,7 @@ public static class UnitTemplates
             unit.Damage -= item.DamageBonus;
         }
         unit.bloodObject = Templates.Get(BloodSplash.TemplateName);
+        unit.sparkObject = Templates.Get(BlockSparks.TemplateName);
         // The stance first: with no list yet it is only stored, and the authored list stays untouched until the unit copies it.
         unit.currentStance = stats.Stance;
         var animations = stats.Animations(library);

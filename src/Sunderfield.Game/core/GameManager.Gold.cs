@@ -8,6 +8,9 @@ public sealed partial class GameManager
     public const int LifePrice = 10;
 
     private TaskHandle? minusGoldAnimation;
+
+    /// <summary>The change and refusal texts beside the gold count.</summary>
+    public readonly FloatingGoldTexts GoldTexts = new();
     public int lastGoldAmount;
     public int lastSpentAmount;
 
@@ -47,6 +50,7 @@ public sealed partial class GameManager
     public void GoldChange(int Amount, float animationTime)
     {
         if (Amount == 0) return;
+        GoldTexts.ShowChange(this, Amount, Gold);
         if (minusGoldAnimation is { IsRunning: true })
         {
             Gold = lastGoldAmount + lastSpentAmount;
@@ -88,6 +92,9 @@ public sealed partial class GameManager
         Gold = start + amount;
         minusGoldAnimation = null;
     }
+
+    /// <summary>Tells the player the gold does not reach.</summary>
+    public void NotEnoughGold() => GoldTexts.ShowRefusal(this, Gold);
 
     /// <summary>One more life for 10 gold; gold may go below zero.</summary>
     public void BuyLives()

@@ -198,6 +198,7 @@ public sealed partial class GameManager : Component
         AllyUnits = [];
         LeftSpawn = [];
         sortManager = new SortManager();
+        ForgetSceneTasks();
         if (_disableControls) DisableControls = false;
     }
 

@@ -63,7 +63,7 @@ public sealed partial class SmoothCameraFollow : Component
         _followPosition = Transform.Position;
         canMoveCam = true;
         cameraTarget = GameManager.Instance?.Player?.Transform;
-        StartTask(WaitUntilPlayerReachesEnd());
+        RunTask(WaitUntilPlayerReachesEnd());
         _bossSpawnHandler ??= BossSpawn;
         _subscribedSpawner = SpawnManager.Instance;
         if (_subscribedSpawner is not null) _subscribedSpawner.SpawnBossEvent += _bossSpawnHandler;
@@ -154,7 +154,7 @@ public sealed partial class SmoothCameraFollow : Component
         RightWallCheckAtEnd += EndWidening;
         var player = PlayerControl();
         if (player is not null) player.hasPlayerReachedEndOfLevel = true;
-        StartTask(IsPlayerWaitingAtEnd());
+        RunTask(IsPlayerWaitingAtEnd());
     }
 
     public IEnumerator<Wait> IsPlayerWaitingAtEnd()
@@ -164,6 +164,6 @@ public sealed partial class SmoothCameraFollow : Component
         RightWallCheckAtEnd -= EndWidening;
         var player = PlayerControl();
         if (player is not null) player.hasPlayerReachedEndOfLevel = false;
-        StartTask(WaitUntilPlayerReachesEnd());
+        RunTask(WaitUntilPlayerReachesEnd());
     }
 }

@@ -27,6 +27,11 @@ public sealed partial class PlayerController
             case "Weapon Triggers/WeaponSecondary_Hide_Front":
                 canThrow = false;
                 break;
+            case "Game Event/DoubleAxe_Dead":
+                DoubleAxeFinisherLands();
+                if (set is { Attack.Count: > 0 } && set.Attack[0] is CloseCombatAnimation { SoundObject: { } axe })
+                    axe.hitSoundEffect.PlayRandomSoundEffect();
+                break;
         }
     }
 }

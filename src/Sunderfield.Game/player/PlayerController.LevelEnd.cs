@@ -10,17 +10,25 @@ public sealed partial class PlayerController
 
     private bool _levelEndStarted;
 
+    /// <summary>True while the walk-off runs: nothing may cut it short, or the controls would stay off and the day never end.</summary>
+    public bool isWalkingOff;
+
+    public override bool TakeDamage(CloseCombatAnimation attack, int DamageTaken, Unit? attacker, int attackDirection,
+        bool isProjectile, SpineAttachment? projectileAttachment) =>
+        !isWalkingOff && base.TakeDamage(attack, DamageTaken, attacker, attackDirection, isProjectile, projectileAttachment);
+
     /// <summary>A day ends once: the player still stands past the wall while the next scene loads.</summary>
     private void StartLevelEnd()
     {
-        if (_levelEndStarted) return;
+        if (_levelEndStarted || isDayEndedByStory) return;
         _levelEndStarted = true;
-        StartTask(EndLevelInTime());
+        RunTask(EndLevelInTime());
     }
 
     /// <summary>The day is won: controls close and the player walks off to the right for 2.5 seconds.</summary>
     public IEnumerator<Wait> EndLevelInTime()
     {
+        isWalkingOff = true;
         var gm = GameManager.Instance;
         if (gm is not null) gm.DisableControls = true;
         direction = MoveDirection.right;

@@ -8,9 +8,6 @@ public sealed partial class PlayerController
     public const float InvulnerableSeconds = 6f;
     public const float RefillSeconds = 0.5f;
 
-    /// <summary>Raised when the last life is lost; the game manager shows its game-over screen.</summary>
-    public static event Action? LastLifeLost;
-
     /// <summary>With a life left the player goes down and gets up again; without one the game is over.</summary>
     public override void UnitDead(CloseCombatAnimation attack, int attackDirection, SpineAttachment? projectileAttachment)
     {
@@ -22,11 +19,10 @@ public sealed partial class PlayerController
             unit?.SetUnitDirection(-attackDirection);
             StopRoutine();
             gm.PlayerHit(HitScreenEffectImage);
-            StartTask(PlayerDown());
+            RunTask(PlayerDown());
             return;
         }
-        if (LastLifeLost is null) Log.Info("Game over");
-        else LastLifeLost.Invoke();
+        gm?.GameOver();
         if (boxCollider2 is not null) boxCollider2.Enabled = false;
         canMove = false;
         base.UnitDead(attack, attackDirection, projectileAttachment);
@@ -51,7 +47,7 @@ public sealed partial class PlayerController
         PlayIfPresent(OverlayTrack, ResurrectEffectAnimation, false);
         var getUp = unit?.currentStance == StanceList.Stand_A ? ResurrectAnimation : ResurrectAnimationSpear;
         var entry = getUp is null ? null : PlayIfPresent(BodyTrack, getUp.Name, false);
-        if (entry is not null) StartTask(SpeedDuringAnimation(entry, getUp!.speedCurve));
+        if (entry is not null) RunTask(SpeedDuringAnimation(entry, getUp!.speedCurve));
         yield return Wait.ForSeconds(GetUpSeconds);
 
         isWaitingForRes = false;
@@ -60,7 +56,7 @@ public sealed partial class PlayerController
         isAnimationStarted = false;
         ReStartCoroutines();
         unit?.RestartSearch();
-        StartTask(HealthResurrection());
+        RunTask(HealthResurrection());
         gm = GameManager.Instance;
         if (unit is not null && gm is not null && !gm.AllyUnits.Contains(unit)) gm.AllyUnits.Add(unit);
         canMove = true;

@@ -6,8 +6,8 @@ public sealed class GoldCoin : Component
 {
     internal TemplatePool? Pool;
 
-    /// <summary>False once collected (until the pool hands the coin out again).</summary>
-    public bool IsLying => IsAlive && SceneObject.ActiveInHierarchy;
+    /// <summary>False once collected (until the pool hands the coin out again); a coin touched twice in one step counts once.</summary>
+    public bool IsLying => IsAlive && SceneObject.ActiveInHierarchy && !SceneObject.IsPendingDestroy;
 
     /// <summary>The player picked it up: one more gold gained in this level, the pickup sound, and the coin goes back to its pool.</summary>
     public void Collect()

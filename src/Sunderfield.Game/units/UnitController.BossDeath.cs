@@ -33,7 +33,7 @@ public partial class UnitController
                     if (move.Keys[i] >= 0 && move.Keys[i] < curve.Length) curve.SetKeyValue(move.Keys[i], value);
             }
         }
-        StartTask(PlayCinematicAnimation(move, false));
+        RunTask(PlayCinematicAnimation(move, false));
     }
 
     /// <summary>
@@ -48,6 +48,8 @@ public partial class UnitController
         {
             BossDead();
             var killer = unit?.target is { } target && target.Tag == GameManager.PLAYER_TAG ? target : gm?.Player;
+            // The player's victory row is chosen by its target: that must be this boss, whoever it last fought.
+            if (killer is not null && unit is not null) killer.target = unit;
             killer?.unitController?.BossDead();
         }
         catch (Exception e)

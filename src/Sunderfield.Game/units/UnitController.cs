@@ -132,7 +132,7 @@ public partial class UnitController : Component
         if (!canMove) return;
         var p = Transform.Position;
         float dx = Time.deltaTime * (speed + speedRelativeToAnimation + extraSpeed) * (int)direction;
-        Transform.Position = new Vector2(p.X + dx, p.Y);
+        Transform.Position = new Vector2(p.X + KeepBodySpace(p.X, dx), p.Y);
     }
 
     protected override void OnDestroy()

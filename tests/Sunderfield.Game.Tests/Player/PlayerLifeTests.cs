@@ -50,32 +50,22 @@ public class PlayerLifeTests
     {
         using var game = new PlayerFixture();
         var enemy = game.Enemy(2f);
-        int gameOvers = 0;
-        Action onGameOver = () => gameOvers++;
-        PlayerController.LastLifeLost += onGameOver;
-        try
-        {
-            game.SpawnPlayer();
-            game.Run(0.3f);
-            Assert.True(game.Player.TakeDamage(GameFixture.Slash(), 500, enemy, -1, false, null));
-            Assert.Equal(1, gameOvers);
-            Assert.False(PlayerController.isWaitingForRes);
-            Assert.False(game.Player.boxCollider2!.Enabled);
-            Assert.DoesNotContain(game.Unit, game.Manager.AllyUnits);
+        game.SpawnPlayer();
+        game.Run(0.3f);
+        Assert.True(game.Player.TakeDamage(GameFixture.Slash(), 500, enemy, -1, false, null));
+        Assert.True(game.Manager.isGameOver);
+        Assert.False(PlayerController.isWaitingForRes);
+        Assert.False(game.Player.boxCollider2!.Enabled);
+        Assert.DoesNotContain(game.Unit, game.Manager.AllyUnits);
 
-            game.Hold(Key.D);
-            game.Tap(Key.Space);
-            game.Manager.DisableControls = true;
-            game.Manager.DisableControls = false;
-            game.Run(5f);
-            Assert.Equal("Death_Mid", game.Playing());
-            Assert.Equal(0f, game.X, 3);
-            Assert.Equal(0, game.Unit.Health);
-        }
-        finally
-        {
-            PlayerController.LastLifeLost -= onGameOver;
-        }
+        game.Hold(Key.D);
+        game.Tap(Key.Space);
+        game.Manager.DisableControls = true;
+        game.Manager.DisableControls = false;
+        game.Run(5f);
+        Assert.Equal("Death_Mid", game.Playing());
+        Assert.Equal(0f, game.X, 3);
+        Assert.Equal(0, game.Unit.Health);
     }
 
     [Fact]

@@ -47,7 +47,6 @@ public static class PracticeYardScene
         var director = yard.AddComponent<YardDirector>();
         director.Waves = waves;
         director.Player = player;
-        camera.SetDirector(director);
         var hud = yard.AddComponent<YardHud>();
         hud.Director = director;
         hud.Waves = waves;
@@ -64,6 +63,7 @@ public static class PracticeYardScene
         camera.Transform.Position = new Vector2(0f, YardLayout.CameraY);
         var view = camera.AddComponent<Camera>();
         view.BackgroundColor = Color.FromHex("#2a1f3d");
+        camera.AddComponent<CameraShake>();
         var borders = new SceneObject("View Borders", camera.Transform);
         var left = new SceneObject("Left Border", borders.Transform);
         var right = new SceneObject("Right Border", borders.Transform);

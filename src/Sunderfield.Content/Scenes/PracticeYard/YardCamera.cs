@@ -23,16 +23,8 @@ public sealed class YardCamera : Component
     public Transform? LeftBorder;
     public Transform? RightBorder;
 
-    /// <summary>A blow jolts the view: a little for one the player lands, more for one it takes.</summary>
-    public const float LandedJolt = 0.06f, TakenJolt = 0.14f, JoltSeconds = 0.18f;
-
     private bool _placed;
     private float _x;
-    private YardDirector? _director;
-    private int _landed, _taken;
-    private float _jolt, _joltAge = JoltSeconds;
-
-    public void SetDirector(YardDirector director) => _director = director;
 
     protected override void LateUpdate()
     {
@@ -46,32 +38,9 @@ public sealed class YardCamera : Component
             _placed = true;
         }
         _x = Clamp(_x, half);
-        Transform.Position = new Vector2(_x, YardLayout.CameraY) + Jolt();
+        Transform.Position = new Vector2(_x, YardLayout.CameraY);
         if (LeftBorder is not null) LeftBorder.LocalPosition = new Vector2(-half, 0f);
         if (RightBorder is not null) RightBorder.LocalPosition = new Vector2(half, 0f);
-    }
-
-    /// <summary>A quick damped shake after each new blow the bout counts.</summary>
-    private Vector2 Jolt()
-    {
-        if (_director is not null)
-        {
-            if (_director.HitsTaken != _taken) BeginJolt(TakenJolt);
-            else if (_director.HitsLanded != _landed) BeginJolt(LandedJolt);
-            _taken = _director.HitsTaken;
-            _landed = _director.HitsLanded;
-        }
-        _joltAge += Time.deltaTime;
-        if (_joltAge >= JoltSeconds) return Vector2.Zero;
-        float fade = 1f - _joltAge / JoltSeconds;
-        float phase = _joltAge * 70f;
-        return new Vector2(MathF.Sin(phase) * 0.6f, MathF.Cos(phase * 1.3f)) * (_jolt * fade * fade);
-    }
-
-    private void BeginJolt(float amount)
-    {
-        _jolt = amount;
-        _joltAge = 0f;
     }
 
     /// <summary>A view narrower than the field stays inside it; a wider one centres on it.</summary>

@@ -6,7 +6,8 @@ namespace Sunderfield.Content.Scenes.PracticeYard;
 
 /// <summary>
 /// Who fights in the yard: the player at the left, and four waves waiting past the right wall, each
-/// fiercer than the last: a lone recruit, a pair, a pair that presses, and two veterans.
+/// fiercer than the last: a lone recruit, a pair (the spearsman leaves a spear to pick up), a demon with an archer behind,
+/// and a veteran with a spear thrower.
 /// </summary>
 public static class YardRoster
 {
@@ -14,8 +15,8 @@ public static class YardRoster
     [
         [(UnitCatalog.HumanSwordsman, AIAgressiveness.low)],
         [(UnitCatalog.ElvenSwordsman, AIAgressiveness.low), (UnitCatalog.HumanSpearsman, AIAgressiveness.medium)],
-        [(UnitCatalog.DemonSwordsman, AIAgressiveness.medium), (UnitCatalog.HumanSwordsman, AIAgressiveness.medium)],
-        [(UnitCatalog.ElvenSwordsman, AIAgressiveness.high), (UnitCatalog.DemonSwordsman, AIAgressiveness.high)],
+        [(UnitCatalog.DemonSwordsman, AIAgressiveness.medium), (UnitCatalog.HumanArcher, AIAgressiveness.low)],
+        [(UnitCatalog.ElvenSwordsman, AIAgressiveness.high), (UnitCatalog.SpearThrower, AIAgressiveness.low)],
     ];
 
     public static Unit Player(float x)
