@@ -12,6 +12,7 @@ public static class TitleMenu
     [
         (Key.L, "Level 1", "Level 1"),
         (Key.B, "Boss Day", "Level 7"),
+        (Key.X, "Boss Gallery", "Boss Gallery"),
         (Key.Y, "Practice Yard", "Practice Yard"),
         (Key.C, "Combat Yard", "Combat Yard"),
         (Key.A, "Armoury", "Armoury"),
