@@ -57,6 +57,28 @@ public class ShotTests
         Assert.False(pickup.IsShown);
     }
 
+    [Fact]
+    public void The_thrown_scythe_template_flies_strikes_and_comes_back_whirring()
+    {
+        using var run = new HubRun();
+        var thrower = run.Spawn(UnitCatalog.DemonSwordsman, 0f, GameManager.ENEMY_TAG);
+        var target = run.Spawn(UnitCatalog.HumanSwordsman, 6f, GameManager.ALLY_TAG);
+        run.Step(3);
+        var attack = (CloseCombatAnimation)thrower.activeAnimations!.Attack[0];
+        attack.Reach = 10f;
+        thrower.unitController!.currentAttack = attack;
+        thrower.unitController.isScytheAttack = true;
+        thrower.Projectile = ScytheTemplate.Template;
+        thrower.unitController.ThrowScythe();
+        run.Step();
+        var scythe = SceneObject.Find(ScytheTemplate.Name);
+        Assert.NotNull(scythe);
+        Assert.True(run.RunUntil(() => target.Health < target.HealthMax, 1.5f), "the scythe did not strike");
+        Assert.True(run.RunUntil(() => !scythe!.IsAlive, 3f), "the scythe did not come back");
+        Assert.True(run.Audio.Events.Count(e => e.ClipName.StartsWith("ScytheSpin", StringComparison.Ordinal)) > 2, "the scythe flew silently");
+        Assert.Empty(run.Errors());
+    }
+
     private static Projectile? FindProjectile()
     {
         foreach (var name in (ReadOnlySpan<string>)[ProjectileTemplates.Arrow, ProjectileTemplates.ShortSpear])
