@@ -63,9 +63,15 @@ public class ArmourySceneTests
     {
         using var run = new HubRun(ArmouryScene.Name);
         var range = SceneObject.Find("Armoury Range")!.GetComponent<ArmouryRange>()!;
-        bool bounced = false, stuck = false;
+        bool bounced = false, stuck = false, guardWounded = false;
+        int guardIndex = -1, guardHealth = 0;
         Assert.True(run.RunUntil(() =>
         {
+            // A guard that is still the guard since the last frame must not have lost health.
+            var guard = range.Target(range.Guarding);
+            if (guard is not null && range.Guarding == guardIndex && guard.Health < guardHealth) guardWounded = true;
+            guardIndex = range.Guarding;
+            guardHealth = guard?.Health ?? 0;
             foreach (var obj in run.Host.World.Objects)
             {
                 if (!obj.IsAlive || obj.GetComponent<Projectile>() is not { } p) continue;
@@ -75,7 +81,7 @@ public class ArmourySceneTests
             var open = range.Target(1 - range.Guarding);
             return bounced && stuck && open is not null && open.Health < open.HealthMax;
         }, 20f), $"bounced {bounced}, stuck {stuck}");
-        Assert.Equal(range.Target(range.Guarding)!.HealthMax, range.Target(range.Guarding)!.Health);
+        Assert.False(guardWounded);
         Assert.Empty(run.Errors());
     }
 }
