@@ -62,17 +62,30 @@ public sealed partial class PlayerController
         var set = unit?.activeAnimations;
         var move = set?.ChangeStance.Animation;
         if (set is null || move is null) return;
+        // Without a throw to deal (the sword stance has none) nothing leaves the hand and the stance stays.
+        if (PickThrow(set.ProjectileAttack) is not { } attack) return;
         var entry = PlayIfPresent(BodyTrack, move.Name, false);
         if (entry is null) return;
         RunTask(SpeedDuringAnimation(entry, null));
-        var throws = set.ProjectileAttack;
-        currentAttack = throws.Count == 0 ? null : throws[Rng.Range(0, Math.Min(2, throws.Count))] as CloseCombatAnimation;
+        currentAttack = attack;
         changeStance = true;
         isSpearThrowRunning = true;
         RunTask(SpearThrown(entry));
         isWeaponBeingSwapped = true;
         var overlay = PlayIfPresent(OverlayTrack, ThrowSwapAnimation, false);
         RunTask(SwapWeapon(overlay ?? entry));
+    }
+
+    /// <summary>Entry 0 or 1 with equal chance, among those of the two that are close-combat records.</summary>
+    private static CloseCombatAnimation? PickThrow(List<BasicAnimation> throws)
+    {
+        int count = 0;
+        for (int i = 0; i < throws.Count && i < 2; i++) if (throws[i] is CloseCombatAnimation) count++;
+        if (count == 0) return null;
+        int pick = Rng.Range(0, count);
+        for (int i = 0; i < throws.Count && i < 2; i++)
+            if (throws[i] is CloseCombatAnimation attack && pick-- == 0) return attack;
+        return null;
     }
 
     public IEnumerator<Wait> SwapWeapon(TrackEntry trackEntry)
