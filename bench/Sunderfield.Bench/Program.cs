@@ -2,6 +2,9 @@ using System.Diagnostics;
 using Sunderfield.Bench;
 using Sunderfield.Engine;
 
+// One run reports every figure: the engine's own cost, the headless skirmish at 10 to 400 soldiers,
+// bytes per frame in fights, and (when a display or Xvfb is at hand) the window's frame split, start-up
+// and peak memory, measured on the game executable.
 const int WarmupFrames = 300;
 const int MeasuredFrames = 3000;
 
@@ -17,7 +20,24 @@ Measure("1,000 objects with a component and a frame task", host =>
     }
 });
 
+Console.WriteLine();
+Console.WriteLine("| headless skirmish (sturdy AI soldiers, one core) | x real time | µs per frame | µs per soldier |");
+Console.WriteLine("|---|---|---|---|");
+foreach (int soldiers in new[] { 10, 60, 200, 400 }) Skirmishes.Speed(soldiers);
+
+Console.WriteLine();
+Console.WriteLine("| fight | bytes per frame |");
+Console.WriteLine("|---|---|");
+Skirmishes.Bytes("60 AI soldiers on a floor, falling as they lose", 60, 0f, sturdy: false);
+Skirmishes.Bytes("60 sturdy AI soldiers", 60, 0f, sturdy: true);
+Skirmishes.Bytes("200 sturdy AI soldiers", 200, 0f, sturdy: true);
+Skirmishes.Bytes("60 sturdy AI soldiers 5,000 m from the origin", 60, 5000f, sturdy: true);
+
+Console.WriteLine();
 SoldierPairs.Measure(soldiers: 200, warmupSeconds: 2f, measuredSeconds: 20f);
+
+Console.WriteLine();
+WindowRuns.Report();
 
 static void Measure(string name, Action<EngineHost> populate)
 {

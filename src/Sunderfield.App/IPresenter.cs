@@ -14,6 +14,9 @@ internal interface IPresenter : IDisposable
     /// <summary>Draws the host's render list, applies its frame-rate, vsync and full-screen settings.</summary>
     void Present(EngineHost host);
 
+    /// <summary>Stopwatch ticks spent issuing draw calls so far, before the driver rasterizes and swaps.</summary>
+    long DrawTicks => 0;
+
     /// <summary>Saves what was last presented as a PNG; false with a logged error on failure.</summary>
     bool SaveScreenshot(string path);
 }

@@ -8,21 +8,33 @@ internal sealed record RunOptions
     public const string Usage =
         """
         usage: sunderfield [--headless] [--data-dir DIR] [--seed N] [--script FILE] [--report FILE]
-                           [--fixed-fps N] [--max-seconds S] [--window WxH] [--screenshot FILE --at SECONDS]
+                           [--fixed-fps N] [--max-seconds S] [--max-wall-seconds S] [--window WxH]
+                           [--screenshot FILE --at SECONDS]
           --headless          run without window or audio device, as fast as the machine allows
           --data-dir DIR      where saves and Player.log go (default: the per-user data folder)
           --seed N            seed of the game's random draws (default: chosen at start and logged)
           --script FILE       run an automation script; the run ends with the script
           --report FILE       write a JSON report of the run
-          --fixed-fps N       step the game by 1/N s each frame (headless default 60)
+          --fixed-fps N       step the game by 1/N s each frame, N at least 3 (headless default 60)
           --max-seconds S     end the run after S game seconds
-          --window WxH        window size in pixels (default 1280x720)
+          --max-wall-seconds S  end the run after S seconds of real time (scripts: 600 unless given)
+          --window WxH        window size in pixels, 640x360 to 8192x8192 (default 1280x720)
           --screenshot FILE   save the frame as PNG once game time reaches --at SECONDS, then quit
           --help              show this text
         """;
 
     private static readonly string[] ValueOptions =
-        ["--data-dir", "--seed", "--script", "--report", "--fixed-fps", "--max-seconds", "--window", "--screenshot", "--at"];
+        ["--data-dir", "--seed", "--script", "--report", "--fixed-fps", "--max-seconds", "--max-wall-seconds", "--window",
+            "--screenshot", "--at"];
+
+    /// <summary>A frame steps at most 1/3 s, so a slower fixed rate would silently run slower than asked.</summary>
+    public const int MinimumFixedFps = 3;
+
+    /// <summary>Real seconds a scripted run may take unless --max-wall-seconds says otherwise.</summary>
+    public const double DefaultScriptWallSeconds = 600;
+
+    /// <summary>Larger windows exceed what common drivers can draw into (12000 pixels came out all black).</summary>
+    public const int MaximumWindowSide = 8192;
 
     public bool Help { get; init; }
     public bool Headless { get; init; }
@@ -32,6 +44,7 @@ internal sealed record RunOptions
     public string? ReportPath { get; init; }
     public int? FixedFps { get; init; }
     public double? MaxSeconds { get; init; }
+    public double? MaxWallSeconds { get; init; }
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
     public string? ScreenshotPath { get; init; }
@@ -39,6 +52,9 @@ internal sealed record RunOptions
 
     /// <summary>The frame time of a headless run, or of a window run with --fixed-fps.</summary>
     public float FixedFrameTime => 1f / (FixedFps ?? 60);
+
+    /// <summary>The real-time limit of this run, or null for none (an unscripted run without the option).</summary>
+    public double? WallLimit(bool scripted) => MaxWallSeconds ?? (scripted ? DefaultScriptWallSeconds : null);
 
     public static bool TryParse(IReadOnlyList<string> args, out RunOptions options, out string error)
     {
@@ -59,6 +75,8 @@ internal sealed record RunOptions
             if (Array.IndexOf(ValueOptions, name) < 0) return Fail($"unknown option '{name}'", out error);
             if (i + 1 >= args.Count) return Fail($"{name} needs a value", out error);
             var value = args[++i];
+            if (value.StartsWith("--", StringComparison.Ordinal))
+                return Fail($"{name} needs a value, not the option '{value}'", out error);
             string? problem = null;
             options = name switch
             {
@@ -66,8 +84,9 @@ internal sealed record RunOptions
                 "--seed" => options with { Seed = ParseInt(value, name, int.MinValue, ref problem) },
                 "--script" => options with { ScriptPath = NonEmpty(value, name, ref problem) },
                 "--report" => options with { ReportPath = NonEmpty(value, name, ref problem) },
-                "--fixed-fps" => options with { FixedFps = ParseInt(value, name, 1, ref problem) },
+                "--fixed-fps" => options with { FixedFps = ParseInt(value, name, MinimumFixedFps, ref problem) },
                 "--max-seconds" => options with { MaxSeconds = ParsePositive(value, name, ref problem) },
+                "--max-wall-seconds" => options with { MaxWallSeconds = ParsePositive(value, name, ref problem) },
                 "--screenshot" => options with { ScreenshotPath = NonEmpty(value, name, ref problem) },
                 "--at" => options with { ScreenshotAt = ParseNonNegative(value, name, ref problem) },
                 "--window" => ParseWindow(options, value, ref problem),
@@ -77,6 +96,8 @@ internal sealed record RunOptions
         }
         if ((options.ScreenshotPath is null) != (options.ScreenshotAt is null))
             return Fail("--screenshot and --at go together", out error);
+        if (options.Headless && options.ScreenshotPath is not null)
+            return Fail("--screenshot needs a window: a headless run draws nothing", out error);
         return true;
     }
 
@@ -124,9 +145,11 @@ internal sealed record RunOptions
         if (parts.Length == 2 &&
             int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) &&
-            w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+            w is >= WindowPresenter.MinimumWidth and <= MaximumWindowSide &&
+            h is >= WindowPresenter.MinimumHeight and <= MaximumWindowSide)
             return options with { WindowWidth = w, WindowHeight = h };
-        problem = $"--window needs WIDTHxHEIGHT between 64 and 16384 pixels, e.g. 1280x720, not '{value}'";
+        problem = $"--window needs WIDTHxHEIGHT from {WindowPresenter.MinimumWidth}x{WindowPresenter.MinimumHeight} " +
+                  $"to {MaximumWindowSide}x{MaximumWindowSide} pixels, e.g. 1280x720, not '{value}'";
         return options;
     }
 }

@@ -3,6 +3,7 @@ using Sunderfield.Content.Levels;
 using Sunderfield.Content.Physics;
 using Sunderfield.Content.Pipeline;
 using Sunderfield.Content.Scenes;
+using Sunderfield.Content.Scenes.Campaign;
 using Sunderfield.Content.Scenes.CombatYard;
 using Sunderfield.Content.Scenes.PracticeYard;
 using Sunderfield.Content.Scenes.RigPreview;
@@ -31,10 +32,11 @@ public static class GameContent
         {
             // A window run after a headless one in the same process (tests) needs the art drawn.
             if (_art is not null && !options.Headless && _art.PageIndices.Count == 0) _art = ArtLibrary.Load(options);
+            if (_sounds is { IsSilent: true } && options.Sound) _sounds = SoundLibrary.Load(options.CacheFolder);
             if (_art is null)
             {
                 _art = ArtLibrary.Load(options);
-                _sounds = SoundLibrary.Load(options.CacheFolder);
+                _sounds = options.Sound ? SoundLibrary.Load(options.CacheFolder) : SoundLibrary.Silent();
                 SceneManager.Register(OpeningScene, TitleScene.Build);
                 SceneManager.Register(UiGalleryScene.Name, UiGalleryScene.Build);
                 SceneManager.Register(RigPreviewScene.Name, RigPreviewScene.Build);
@@ -43,7 +45,12 @@ public static class GameContent
                 CoinContent.Register();
                 EnemyTemplates.Register();
                 SceneManager.Register(PracticeYardScene.Name, PracticeYardScene.Build);
+                SceneManager.Register(Scenes.Skirmish.Skirmish.SceneName, Scenes.Skirmish.Skirmish.BuildScene);
+                SceneManager.Register(Economy.AchievementsScene.Name, Economy.AchievementsScene.Build);
                 LevelCatalog.Register();
+                CampaignDays.Register();
+                EndlessLevels.Register();
+                SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
             }
         }
         if (EngineHost.Current is { } host) GameLayerMatrix.ApplyTo(host);

@@ -121,18 +121,20 @@ public class CombatTests
         Assert.Equal("Death_Mid", enemy.unitController.spineSkeletonAnimation!.GetCurrent(1)!.Animation.Name);
     }
 
-    [Fact]
-    public void Listed_speed_keys_carry_the_attacker_to_two_units_from_its_target()
+    [Theory]
+    [InlineData(3.2f, 1.2f / 0.3f)]
+    [InlineData(6f, UnitController.MaxLungeSpeed)]
+    public void Listed_speed_keys_carry_the_attacker_towards_two_units_from_its_target_at_a_followable_pace(float distance, float speed)
     {
         using var game = new GameFixture();
         var attacker = game.Soldier(GameManager.PLAYER_TAG, 0);
-        var target = game.Soldier(GameManager.ENEMY_TAG, 6);
+        var target = game.Soldier(GameManager.ENEMY_TAG, distance);
         game.Run(0.1f);
         attacker.target = target;
         var attack = GameFixture.Slash();
         attacker.unitController!.AnimationSpeedCurveKeyframeSetup(attack.speedCurve, attack.Keys, attack.Values);
-        Assert.Equal(4f / 0.3f, attack.speedCurve![1].Value, 3);
-        Assert.Equal(4f / 0.3f, attack.speedCurve[2].Value, 3);
+        Assert.Equal(speed, attack.speedCurve![1].Value, 3);
+        Assert.Equal(speed, attack.speedCurve[2].Value, 3);
         attacker.target = null;
         attacker.unitController.AnimationSpeedCurveKeyframeSetup(attack.speedCurve, [1, 2, 9], attack.Values);
         Assert.Equal(3f, attack.speedCurve[1].Value);
@@ -156,6 +158,33 @@ public class CombatTests
         Assert.True(enemy.Health < 100);
         Assert.True(controller.idleing);
         Assert.Null(controller.currentAttack);
+    }
+
+    [Theory]
+    [InlineData(3.5f, 20f)]
+    [InlineData(1.6f, 6f)]
+    [InlineData(1.2f, 3f)] // already too close: the blow does not push further in
+    public void A_lunging_blow_stops_at_the_body_gap_and_still_lands(float distance, float lunge)
+    {
+        using var game = new GameFixture();
+        var player = game.Soldier(GameManager.PLAYER_TAG, 0);
+        var enemy = game.Soldier(GameManager.ENEMY_TAG, distance);
+        game.Run(0.5f);
+        enemy.unitController!.canMove = false; // only the attacker's own steps close the gap
+        var controller = player.unitController!;
+        var attack = (CloseCombatAnimation)player.activeAnimations!.Attack[0];
+        controller.currentAttack = attack;
+        var entry = controller.spineSkeletonAnimation!.SetAnimation(1, attack.Name, false);
+        for (int k = 0; k < attack.speedCurve!.Length - 1; k++) attack.speedCurve.SetKeyValue(k, lunge);
+        controller.StartTask(controller.SpeedDuringAnimation(entry, attack.speedCurve));
+        float closest = float.PositiveInfinity;
+        for (int frame = 0; frame < 48; frame++)
+        {
+            game.Run(1f / 60f);
+            closest = MathF.Min(closest, enemy.Transform.Position.X - player.Transform.Position.X);
+        }
+        Assert.True(closest >= MathF.Min(distance, UnitController.BodyGap) - 1e-4f, $"came to {closest}");
+        Assert.True(enemy.Health < 100, "the blow reached");
     }
 
     [Fact]

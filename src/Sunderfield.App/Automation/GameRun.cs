@@ -17,6 +17,16 @@ internal static class GameRun
         TextWriter error)
     {
         var report = new RunReport();
+        if (options.ReportPath is { } reportPath && OutputFile.Refusal(reportPath) is { } reportRefusal)
+        {
+            error.WriteLine($"sunderfield: cannot write the report '{reportPath}': {reportRefusal}");
+            return new RunResult(ExitStatus.Error, report);
+        }
+        if (options.ScreenshotPath is { } shotPath && OutputFile.Refusal(shotPath) is { } shotRefusal)
+        {
+            Fail(report, error, $"sunderfield: cannot write the screenshot '{shotPath}': {shotRefusal}");
+            return Finish(report, ExitStatus.Error, options, error);
+        }
         Script? script = null;
         if (source is not null)
         {
@@ -44,6 +54,7 @@ internal static class GameRun
         try
         {
             host.Application.Headless = options.Headless;
+            host.DrawsFrames = !options.Headless;
             var storage = Storage.Open(options.DataDir ?? Storage.DefaultFolder());
             host.Application.Storage = storage;
             playerLog = PlayerLogFile.Open(storage);
@@ -68,7 +79,7 @@ internal static class GameRun
                 var cache = storage.IsAvailable ? Path.Combine(storage.Folder, "cache") : null;
                 TextMeasure.Width = RaylibText.Measure;
                 TextMeasure.LineHeight = static (_, size) => size * RaylibText.LineSpacing;
-                content.Register(new ContentOptions(options.Headless, artScale, cache));
+                content.Register(new ContentOptions(options.Headless, artScale, cache, Sound: !options.Headless));
                 if (!SceneManager.Exists(content.OpeningScene))
                 {
                     Fail(report, error, $"sunderfield: no scene is named \"{content.OpeningScene}\"");
@@ -94,6 +105,7 @@ internal static class GameRun
         }
         finally
         {
+            loop?.LogFrameCost();
             if (started) host.Shutdown();
             host.GetSystem<AudioSystem>()?.Dispose();
             presenter?.Dispose();
@@ -111,7 +123,14 @@ internal static class GameRun
                 playerLog.Dispose();
             }
         }
-        if (status == ExitStatus.Done && host.CaughtExceptions > 0) status = ExitStatus.Crashed;
+        if (status is ExitStatus.Done or ExitStatus.Failed && host.CaughtExceptions > 0) status = ExitStatus.Crashed;
+        if (started && options.ScreenshotPath is { } shot && loop is { TimedScreenshotSaved: false })
+        {
+            Fail(report, error, loop.Seconds < options.ScreenshotAt - FrameLoop.Tolerance
+                ? $"sunderfield: the screenshot '{shot}' was not taken: the run ended at {loop.Seconds:0.###} s, before --at {options.ScreenshotAt}"
+                : $"sunderfield: the screenshot '{shot}' was not written (the log says why)");
+            if (status == ExitStatus.Done) status = ExitStatus.Failed;
+        }
         return Finish(report, status, options, error);
     }
 
@@ -131,7 +150,10 @@ internal static class GameRun
     {
         report.ExitStatus = status;
         if (options.ReportPath is { } path && !report.TryWrite(path, out var why))
+        {
             error.WriteLine($"sunderfield: cannot write the report '{path}': {why}");
+            if (status == ExitStatus.Done) status = ExitStatus.Failed;
+        }
         return new RunResult(status, report);
     }
 }

@@ -8,6 +8,8 @@ internal sealed class HeadlessLoop(EngineHost host, RunOptions options, bool scr
 {
     protected override void StepFrame() => Host.Step(Options.FixedFrameTime);
 
+    public override bool Draws => false;
+
     public override bool SaveScreenshot(string path)
     {
         Log.Info($"Screenshot '{path}' skipped: a headless run draws nothing");

@@ -17,14 +17,10 @@ internal static class Launcher
             return ExitStatus.Done;
         }
         ScriptSource? script = null;
-        if (options.ScriptPath is { } path)
+        if (options.ScriptPath is { } path && (script = ScriptFile.Read(path, out problem)) is null)
         {
-            try { script = new ScriptSource(path, File.ReadAllText(path)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                error.WriteLine($"sunderfield: cannot read the script '{path}': {e.Message}");
-                return ExitStatus.Error;
-            }
+            error.WriteLine($"sunderfield: {problem}");
+            return ExitStatus.Error;
         }
         return GameRun.Run(options, script, RunContent.Game, output, error).ExitStatus;
     }

@@ -38,27 +38,9 @@ internal sealed class RunReport
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 
-    /// <summary>Writes the report whole (temporary file, then rename); false with a reason on failure.</summary>
-    public bool TryWrite(string path, out string error)
-    {
-        error = "";
-        var temp = path + ".tmp";
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null) Directory.CreateDirectory(folder);
-            File.WriteAllText(temp, ToJson() + "\n");
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = e.Message;
-            try { File.Delete(temp); }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
-            return false;
-        }
-    }
+    /// <summary>Writes the report whole, only over a regular file; false with a reason on failure.</summary>
+    public bool TryWrite(string path, out string error) =>
+        OutputFile.TryWrite(path, System.Text.Encoding.UTF8.GetBytes(ToJson() + "\n"), out error);
 }
 
 internal sealed record PrintedValue(int Line, string Expression, object? Value);

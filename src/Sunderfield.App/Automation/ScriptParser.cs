@@ -11,6 +11,8 @@ namespace Sunderfield.App.Automation;
 /// </summary>
 internal static class ScriptParser
 {
+    public const int MaximumLineLength = 4096;
+
     private const string Commands =
         "wait, frames, until, load, key, pointer, click, spawn, call, set, expect, print, screenshot, quit";
 
@@ -23,6 +25,11 @@ internal static class ScriptParser
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i].TrimEnd('\r');
+            if (line.Length > MaximumLineLength)
+            {
+                errors.Add($"{source.Name}:{i + 1}: the line is {line.Length} characters long; lines are at most {MaximumLineLength}");
+                continue;
+            }
             try
             {
                 var command = ParseLine(i + 1, line);

@@ -10,6 +10,9 @@ internal enum StopReason
     /// <summary>--max-seconds of game time have passed.</summary>
     MaxSeconds,
 
+    /// <summary>The run's real-time limit went by (--max-wall-seconds, or a script's default).</summary>
+    WallClock,
+
     WindowClosed,
 
     /// <summary>The --screenshot of a run without a script was saved.</summary>

@@ -141,5 +141,5 @@ internal sealed class TokenReader(string line, List<Token> tokens)
     }
 
     /// <summary>The source text from <paramref name="start"/> to the last token taken.</summary>
-    private string Slice(int start) => line[start..tokens[Math.Max(_at - 1, 0)].End].Trim();
+    private PathText Slice(int start) => new(line, start, tokens[Math.Max(_at - 1, 0)].End);
 }

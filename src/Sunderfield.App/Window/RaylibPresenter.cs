@@ -12,6 +12,7 @@ internal sealed class RaylibPresenter : IPresenter
     private readonly WindowInput _input = new();
     private readonly FramePacing _pacing = new();
     private readonly FullScreenToggle _fullScreen = new();
+    private readonly MonitorWatch _monitor = new();
     private RenderList? _presented;
     private bool _disposed;
 
@@ -23,6 +24,8 @@ internal sealed class RaylibPresenter : IPresenter
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose();
+
+    public long DrawTicks { get; private set; }
 
     private static ViewMapping View => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -37,9 +40,7 @@ internal sealed class RaylibPresenter : IPresenter
         var screen = host.Screen;
         screen.Width = view.WindowWidth;
         screen.Height = view.WindowHeight;
-        int monitor = Raylib.GetCurrentMonitor();
-        int refresh = Raylib.GetMonitorRefreshRate(monitor);
-        var resolution = new Resolution(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), refresh > 0 ? refresh : 60);
+        var resolution = _monitor.Current(Raylib.GetTime());
         if (resolution != screen.CurrentResolution) screen.CurrentResolution = resolution;
         return Raylib.GetFrameTime();
     }
@@ -49,8 +50,10 @@ internal sealed class RaylibPresenter : IPresenter
         _fullScreen.ApplyRequest(host.Screen);
         _pacing.Apply(host.Application);
         _textures.Sync();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _drawer.Draw(host.RenderList, View);
+        DrawTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         Raylib.EndDrawing();
         _presented = host.RenderList;
     }
@@ -61,14 +64,9 @@ internal sealed class RaylibPresenter : IPresenter
     /// </summary>
     public bool SaveScreenshot(string path)
     {
-        try
+        if (OutputFile.Refusal(path) is { } refusal)
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null) Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"screenshot {path}: {e.Message}");
+            Log.Error($"screenshot {path}: {refusal}");
             return false;
         }
         if (_presented is not null)
@@ -76,11 +74,32 @@ internal sealed class RaylibPresenter : IPresenter
             _drawer.Draw(_presented, View);
             Rlgl.DrawRenderBatchActive();
         }
+        var png = EncodeScreen();
+        if (png is null)
+        {
+            Log.Error($"screenshot {path}: the frame could not be encoded as PNG");
+            return false;
+        }
+        if (OutputFile.TryWrite(path, png, out var error)) return true;
+        Log.Error($"screenshot {path}: {error}");
+        return false;
+    }
+
+    /// <summary>The back buffer as PNG bytes, written by us rather than raylib so the path rules hold.</summary>
+    private static unsafe byte[]? EncodeScreen()
+    {
         var image = Raylib.LoadImageFromScreen();
-        bool saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!saved) Log.Error($"screenshot {path}: the image could not be written");
-        return saved;
+        try
+        {
+            int size = 0;
+            byte* data;
+            fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data is null || size <= 0) return null;
+            var bytes = new ReadOnlySpan<byte>(data, size).ToArray();
+            Raylib.MemFree(data);
+            return bytes;
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 
     public void Dispose()
@@ -88,6 +107,7 @@ internal sealed class RaylibPresenter : IPresenter
         if (_disposed) return;
         _disposed = true;
         _fullScreen.Leave();
+        _drawer.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
         WindowPresenter.Close();

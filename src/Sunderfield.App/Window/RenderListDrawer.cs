@@ -12,8 +12,10 @@ namespace Sunderfield.App;
 /// letterboxed reference area. Blend and clip changes flush raylib's batch, so they are only
 /// made when an item's differ from the one before.
 /// </summary>
-internal sealed class RenderListDrawer(SpriteTextures textures, TextDrawer text)
+internal sealed class RenderListDrawer(SpriteTextures textures, TextDrawer text) : IDisposable
 {
+    private readonly FlashShader _flash = new();
+
     private static readonly Vector4 NoClip = new(-1);
 
     private bool _additive;
@@ -28,7 +30,7 @@ internal sealed class RenderListDrawer(SpriteTextures textures, TextDrawer text)
         var background = RaylibColor.From(list.Background);
         QuadEmitter.Rect(white, Matrix3x2.Identity, area.X, area.Y, area.X + area.Z, area.Y + area.W, 0, 0, 1, 1, background, background);
 
-        DrawItems(list.World.Items, view.WorldListMatrix(list.CameraPosition, list.OrthographicSize), yUp: true);
+        DrawItems(list.World.Items, view.WorldListMatrix(list.DrawnCameraPosition, list.OrthographicSize), yUp: true);
         ResetState();
         DrawItems(list.Screen.Items, view.ScreenListMatrix, yUp: false);
         ResetState();
@@ -41,6 +43,7 @@ internal sealed class RenderListDrawer(SpriteTextures textures, TextDrawer text)
             ref readonly var item = ref items[i];
             SetBlend(item.Additive);
             SetClip(item.ClipRect, listMatrix);
+            _flash.Use(item.Kind == DrawKind.Sprite ? item.Flash : 0f);
             switch (item.Kind)
             {
                 case DrawKind.Sprite: DrawSprite(item, listMatrix, yUp); break;
@@ -121,8 +124,11 @@ internal sealed class RenderListDrawer(SpriteTextures textures, TextDrawer text)
         _clip = clip;
     }
 
+    public void Dispose() => _flash.Dispose();
+
     private void ResetState()
     {
+        _flash.Use(0f);
         SetBlend(false);
         SetClip(Vector4.Zero, Matrix3x2.Identity);
     }

@@ -23,22 +23,23 @@ public sealed class SoundLibrary
     private readonly Dictionary<string, IReadOnlyList<AudioClip>> _pools = [];
     private readonly Dictionary<string, AudioClip> _music = [];
 
-    private SoundLibrary(int seed)
+    private SoundLibrary(int seed, bool render = true)
     {
         Seed = seed;
+        IsSilent = !render;
         var watch = Stopwatch.StartNew();
         foreach (var recipe in EffectRecipes.Pools)
         {
             var pool = new AudioClip[recipe.Variants];
             for (int v = 0; v < pool.Length; v++)
             {
-                pool[v] = new AudioClip($"{recipe.Name} {v + 1}", recipe.Render(EffectRecipes.SeedOf(recipe.Name, v, seed)));
+                pool[v] = new AudioClip($"{recipe.Name} {v + 1}", render ? recipe.Render(EffectRecipes.SeedOf(recipe.Name, v, seed)) : []);
                 _clips[pool[v].Name] = pool[v];
             }
             _pools[recipe.Name] = pool;
         }
         foreach (var recipe in EffectRecipes.Clips)
-            _clips[recipe.Name] = new AudioClip(recipe.Name, recipe.Render(EffectRecipes.SeedOf(recipe.Name, 0, seed)));
+            _clips[recipe.Name] = new AudioClip(recipe.Name, render ? recipe.Render(EffectRecipes.SeedOf(recipe.Name, 0, seed)) : []);
         EffectsRenderTime = watch.Elapsed;
         foreach (var track in TrackRecipes.All) _music[track.Name] = AudioClip.Pending(track.Name, 2);
     }
@@ -55,7 +56,13 @@ public sealed class SoundLibrary
         return library;
     }
 
+    /// <summary>Every name, no samples: for runs that cannot play a sound (headless), so nothing is synthesised or loaded.</summary>
+    public static SoundLibrary Silent() => new(1, render: false);
+
     public int Seed { get; }
+
+    /// <summary>True for <see cref="Silent"/>: clips and tracks exist but hold no samples.</summary>
+    public bool IsSilent { get; }
     public TimeSpan EffectsRenderTime { get; }
 
     /// <summary>Completes when every track has its samples (at once when music was not asked for).</summary>

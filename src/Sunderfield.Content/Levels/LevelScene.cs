@@ -39,7 +39,6 @@ public static class LevelScene
         var gm = GameHub.Ensure();
         CoinContent.Equip(gm);
         var camera = BuildCamera(level);
-        camera.AddComponent<BlowJolt>();
         BuildBorders(level);
         if (level.Boss is { } boss) BuildBossTrigger(gm, boss);
         BuildGround(level);
@@ -50,7 +49,6 @@ public static class LevelScene
         var player = PlacePlayer(level.PlayerStartX);
         var flow = new SceneObject(FlowName);
         flow.AddComponent<LevelMusic>().Track = GameContent.Sounds.Music(level.Music);
-        if (level.HasFinishLine || level.IsBossLevel) flow.AddComponent<LevelExit>();
         flow.AddComponent<LevelTally>();
         return player;
     }
@@ -65,6 +63,7 @@ public static class LevelScene
         _ = new SceneObject("Left Border", borders.Transform);
         _ = new SceneObject("Right Border", borders.Transform);
         camera.AddComponent<SmoothCameraFollow>();
+        camera.AddComponent<CameraShake>();
         return camera;
     }
 

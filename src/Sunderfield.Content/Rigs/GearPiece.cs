@@ -15,5 +15,6 @@ public sealed record GearPiece(GearPlace Place, SlotAttachment[] Front)
 {
     public SlotAttachment[] Side { get; init; } = [];
     public SlotAttachment[] Back { get; init; } = [];
+    public SlotAttachment[] Back2 { get; init; } = [];
     public SlotAttachment[] FacingCam { get; init; } = [];
 }

@@ -41,6 +41,8 @@ public sealed class GearViews : Component
         {
             Hide(piece.Side);
             Hide(piece.Back);
+            Hide(piece.Back2);
+            Hide(piece.FacingCam);
             Show(piece.Front);
         }
     }
@@ -67,6 +69,7 @@ public sealed class GearViews : Component
         Hide(piece.Front);
         Hide(piece.Side);
         Hide(piece.Back);
+        Hide(piece.Back2);
         Hide(piece.FacingCam);
     }
 
@@ -90,6 +93,7 @@ public sealed class GearViews : Component
             case E.WeaponFront: if (Weapon is { } w1) { Show(w1.Front); Hide(w1.Side); } break;
             case E.WeaponSide: if (Weapon is { } w2) { Hide(w2.Front); Show(w2.Side); } break;
             case E.WeaponBack: if (Weapon is { } w3) { Hide(w3.Front); Show(w3.Back); } break;
+            case E.WeaponBack2: if (Weapon is { } w6) { Hide(w6.Front); Show(w6.Back2); } break;
             case E.WeaponFacingCam: if (Find(GearPlace.MainHand) is { } m1) { Hide(m1.Front); Show(m1.FacingCam); } break;
             case E.WeaponShowFront: if (Weapon is { } w4) ShowOne(w4.Front, 0); break;
             case E.WeaponHideFront: if (Weapon is { } w5) ClearOne(w5.Front, 0); break;
@@ -99,6 +103,7 @@ public sealed class GearViews : Component
             case E.OffhandFront: if (Find(GearPlace.Offhand) is { } o1) { Show(o1.Front); Hide(o1.Side); } break;
             case E.OffhandSide: if (Find(GearPlace.Offhand) is { } o2) { Hide(o2.Front); Show(o2.Side); } break;
             case E.OffhandBack: if (Find(GearPlace.Offhand) is { } o3) { Hide(o3.Front); Show(o3.Back); } break;
+            case E.OffhandBack2: if (Find(GearPlace.Offhand) is { } o7) { Hide(o7.Front); Show(o7.Back2); } break;
             case E.OffhandFacingCam: if (Find(GearPlace.Offhand) is { } o4) { Hide(o4.Front); Show(o4.FacingCam); } break;
             case E.ShieldFront: if (Find(GearPlace.Offhand) is { } o5) { ClearOne(o5.Front, 0); ShowOne(o5.Side, 0); } break;
             case E.ShieldSide: if (Find(GearPlace.Offhand) is { } o6) { ShowOne(o6.Front, 0); ClearOne(o6.Side, 0); } break;

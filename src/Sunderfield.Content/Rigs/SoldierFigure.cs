@@ -38,7 +38,7 @@ public static class SoldierFigure
 
     public static string IdleOf(SoldierKit kit) => kit switch
     {
-        SoldierKit.Spear => SoldierNames.Animations.StandB.Idle,
+        SoldierKit.Spear or SoldierKit.Javelins => SoldierNames.Animations.StandB.Idle,
         SoldierKit.Bow => SoldierNames.Animations.Archer.Idle,
         _ => SoldierNames.Animations.StandA.Idle,
     };

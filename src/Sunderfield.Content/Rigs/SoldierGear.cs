@@ -35,10 +35,11 @@ public static class SoldierGear
             case SoldierKit.Spear:
                 gear.Add(Held(GearPlace.TwoHanded, S.TwoHanded, S.TwoHandedBehind, A.Spear));
                 break;
+            case SoldierKit.Javelins:
+                gear.Add(Held(GearPlace.TwoHanded, S.TwoHanded, S.TwoHandedBehind, A.ThrowingSpear));
+                break;
             case SoldierKit.Bow:
-                // Drawing shows the nocked arrow; the loose clears it. The bow stays in the far hand.
-                gear.Add(new GearPiece(GearPlace.Offhand, [new(S.Offhand, A.Bow)]) { Side = [new(S.OffhandRaised, A.Side(A.Bow))] });
-                gear.Add(new GearPiece(GearPlace.TwoHanded, [new(S.Arrow, A.Arrow)]));
+                gear.Add(Bow(race == SoldierRace.Elven ? A.BowElven : A.Bow));
                 break;
         }
         // Carried across the back; its side view is the same spear drawn into the throwing hand.
@@ -47,10 +48,16 @@ public static class SoldierGear
         return gear;
     }
 
-    private static GearPiece Held(GearPlace place, string front, string behind, string item) =>
+    /// <summary>Drawing shows the nocked arrow, fletching and drawn string; the loose clears them. The bow stays in the far hand.</summary>
+    public static GearPiece Bow(string bow) => new(GearPlace.TwoHanded,
+        [new(S.BowArrow0, A.Arrow), new(S.BowArrow1, A.ArrowFletching), new(S.BowArrow2, A.BowStringDrawn),
+         new(S.BowArrow3, bow), new(S.BowArrow4, A.Quiver), new(S.BowArrow5, A.QuiverArrows)]);
+
+    public static GearPiece Held(GearPlace place, string front, string behind, string item) =>
         new(place, [new(front, item)])
         {
-            Side = [new(behind, A.Side(item))], Back = [new(behind, item)], FacingCam = [new(front, A.FacingCam(item))],
+            Side = [new(behind, A.Side(item))], Back = [new(behind, item)], Back2 = [new(behind, A.Back2(item))],
+            FacingCam = [new(front, A.FacingCam(item))],
         };
 
     private static string? Helm(SoldierRace race, HelmStyle style) => style switch

@@ -2,8 +2,8 @@ namespace Sunderfield.Content.Rigs;
 
 public enum SoldierRace { Human, Elven, Demon }
 
-/// <summary>What the soldier fights with: sword and shield (Stand_A), spear (Stand_B) or bow.</summary>
-public enum SoldierKit { SwordAndShield, Spear, Bow }
+/// <summary>What the soldier fights with: sword and shield (Stand_A), spear (Stand_B), bow, or short spears to throw (Stand_B).</summary>
+public enum SoldierKit { SwordAndShield, Spear, Bow, Javelins }
 
 public enum HelmStyle { None, Plain, Crested, Race }
 
@@ -31,6 +31,7 @@ public sealed record SoldierLook
     public static readonly SoldierLook Crested = new() { Helm = HelmStyle.Crested, Shield = ShieldStyle.Kite, ShoulderArmor = true, LegArmor = true };
     public static readonly SoldierLook Spearman = new() { Kit = SoldierKit.Spear, ShoulderArmor = true };
     public static readonly SoldierLook Archer = new() { Kit = SoldierKit.Bow, Helm = HelmStyle.None };
+    public static readonly SoldierLook SpearThrower = new() { Kit = SoldierKit.Javelins, Helm = HelmStyle.Plain, LegArmor = true };
     public static readonly SoldierLook PlayerLook = new() { Player = true, Helm = HelmStyle.Crested, ShoulderArmor = true, CarriesSpear = true };
 
     public static string Skin(SoldierRace race) => race switch

@@ -1,14 +1,14 @@
 namespace Sunderfield.Content.Rigs;
 
-/// <summary>Which weapon set a move belongs to: sword and shield, spear, bow, or any.</summary>
-public enum SoldierStance { Any, Stand_A, Stand_B, Archer }
+/// <summary>Which weapon set a move belongs to: sword and shield, spear, bow, any, or one boss's own.</summary>
+public enum SoldierStance { Any, Stand_A, Stand_B, Archer, Boss }
 
 /// <summary>The entry of a unit's animation set a move is made for.</summary>
 public enum SoldierMoveRole
 {
     Idle, Movement, MovementBackward, ChangeStance, Attack, WalkAttack, BreakStance, ProjectileAttack,
     BlockAttack, BlockWeaponSwap, ResetSlots, SwapWeapon, Hurt, Kicked, Slammed, KnockedDown, Death,
-    Resurrect, Victory, SkeletonReset, ResurrectEffect,
+    Resurrect, Victory, SkeletonReset, ResurrectEffect, Showcase, Cinematic, BossDeath,
 }
 
 /// <summary>Where an attack lands, or which hit a death answers.</summary>

@@ -51,6 +51,8 @@ public static class SoldierMoves
         }
         ArcherMoves.Add(table);
         OverlayMoves.Add(table);
+        ShowcaseMoves.Add(table);
+        BossMoves.Add(table);
         return table.Entries;
     }
 }

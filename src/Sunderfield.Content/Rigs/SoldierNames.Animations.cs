@@ -131,6 +131,12 @@ public static partial class SoldierNames
             public const string Shoot = "Archer/Shoot";
         }
 
+        /// <summary>The Armoury's moves: a slow turn of the gear through every view the equipment events know.</summary>
+        public static class Showcase
+        {
+            public const string Views = "Showcase/Views";
+        }
+
         /// <summary>Names the game's code plays directly.</summary>
         public static class Completed
         {

@@ -84,8 +84,18 @@ public static partial class SoldierNames
         public const string SecondaryBack = "Weapon/Secondary_Back";
         public const string SecondaryHand = "Weapon/Secondary_Hand";
 
-        /// <summary>Arrow nocked on the string, in the drawing (front) hand.</summary>
-        public const string Arrow = "Weapon/Arrow";
+        /// <summary>
+        /// The bow's pictures, in the order the bow item lists them: the nocked arrow, its fletching and
+        /// the drawn string in the drawing hand (what "ProjectileDraw" shows and the loose clears), the
+        /// bow in the far hand, the quiver and its arrows on the back.
+        /// </summary>
+        public const string BowArrow0 = "Weapon/Bow_Arrow_00_0";
+        public const string BowArrow1 = "Weapon/Bow_Arrow_00_1";
+        public const string BowArrow2 = "Weapon/Bow_Arrow_00_2";
+        public const string BowArrow3 = "Weapon/Bow_Arrow_00_3";
+        public const string BowArrow4 = "Weapon/Bow_Arrow_00_4";
+        public const string BowArrow5 = "Weapon/Bow_Arrow_00_5";
+        public static readonly string[] BowArrows = [BowArrow0, BowArrow1, BowArrow2, BowArrow3, BowArrow4, BowArrow5];
 
         /// <summary>A thrown spear stuck in the body of the one it killed.</summary>
         public const string SpearThrow = "Weapon/SpearThrow";
@@ -129,7 +139,26 @@ public static partial class SoldierNames
         public const string Spear = "Weapon/Spear";
         public const string ThrowingSpear = "Weapon/Throwing_Spear";
         public const string Bow = "Weapon/Bow";
+        public const string BowElven = "Weapon/Bow_Elven";
         public const string Arrow = "Weapon/Arrow";
+        public const string ArrowLow = "Weapon/Arrow_Low";
+        public const string ArrowHigh = "Weapon/Arrow_High";
+        public const string ArrowFletching = "Weapon/Arrow_Fletching";
+        public const string BowStringDrawn = "Weapon/Bow_String_Drawn";
+        public const string Quiver = "Weapon/Quiver";
+        public const string QuiverArrows = "Weapon/Quiver_Arrows";
+        public const string Scythe = "Weapon/Scythe";
+
+        /// <summary>The ladders the shop sells, level 1 to 5: attachment names by level.</summary>
+        public static string LadderSword(int level) => $"Weapon/Sword_{level}";
+        public static string LadderSpear(int level) => $"Weapon/Throwing_Spear_{level}";
+        public static string LadderShield(int level) => $"Shield/Shield_{level}";
+        public static string LadderHelm(int level) => $"Armor/Helm_{level}";
+        public static string LadderShoulder(int level) => $"Armor/Shoulder_{level}";
+        public static string LadderCuisse(int level) => $"Armor/Cuisse_{level}";
+        public static string LadderGreave(int level) => $"Armor/Greave_{level}";
+
+        public const int LadderLevels = 5;
 
         public const string RoundShield = "Shield/Round";
         public const string RoundShieldDemon = "Shield/Round_Demon";
@@ -139,12 +168,14 @@ public static partial class SoldierNames
         /// <summary>Suffixes of an item's views: turned edge-on (side) and turned flat to the camera.</summary>
         public const string SideSuffix = "_Side";
         public const string FacingCamSuffix = "_FacingCam";
+        public const string Back2Suffix = "_Back2";
 
         public static readonly string[] OneHandedWeapons = [Sword, ElvenBlade, DemonCleaver];
         public static readonly string[] Shields = [RoundShield, RoundShieldDemon, KiteShield, KiteShieldElven];
 
         public static string Side(string item) => item + SideSuffix;
         public static string FacingCam(string item) => item + FacingCamSuffix;
+        public static string Back2(string item) => item + Back2Suffix;
     }
 
     public static class Events
@@ -152,6 +183,7 @@ public static partial class SoldierNames
         public const string WeaponFront = "Weapon Triggers/Weapon_Front";
         public const string WeaponSide = "Weapon Triggers/Weapon_Side";
         public const string WeaponBack = "Weapon Triggers/Weapon_Back";
+        public const string WeaponBack2 = "Weapon Triggers/Weapon_Back_2";
         public const string WeaponFacingCam = "Weapon Triggers/Weapon_FacingCam";
         public const string WeaponThrow = "Weapon Triggers/Weapon_Throw";
         public const string WeaponShowFront = "Weapon Triggers/Weapon_Show_Front";
@@ -159,6 +191,7 @@ public static partial class SoldierNames
         public const string OffhandFront = "Weapon Triggers/Weapon_Offhand_Front";
         public const string OffhandSide = "Weapon Triggers/Weapon_Offhand_Side";
         public const string OffhandBack = "Weapon Triggers/Weapon_Offhand_Back";
+        public const string OffhandBack2 = "Weapon Triggers/Weapon_Offhand_Back_2";
         public const string OffhandFacingCam = "Weapon Triggers/Weapon_Offhand_FacingCam";
         public const string SecondaryCanThrow = "Weapon Triggers/WeaponSecondary_CanThrow";
         public const string SecondaryShowFront = "Weapon Triggers/WeaponSecondary_Show_Front";
@@ -179,14 +212,16 @@ public static partial class SoldierNames
         public const string MeleeAttack = "MeleeAttack";
         public const string ProjectileRelease = "ProjectileRelease";
         public const string ProjectileDraw = "ProjectileDraw";
+        public const string SpearmasterDead = "Game Event/Spearmaster_Dead";
+        public const string DoubleAxeDead = "Game Event/DoubleAxe_Dead";
 
         public static readonly string[] All =
         [
-            WeaponFront, WeaponSide, WeaponBack, WeaponFacingCam, WeaponThrow, WeaponShowFront, WeaponHideFront,
-            OffhandFront, OffhandSide, OffhandBack, OffhandFacingCam, SecondaryCanThrow, SecondaryShowFront,
+            WeaponFront, WeaponSide, WeaponBack, WeaponBack2, WeaponFacingCam, WeaponThrow, WeaponShowFront, WeaponHideFront,
+            OffhandFront, OffhandSide, OffhandBack, OffhandBack2, OffhandFacingCam, SecondaryCanThrow, SecondaryShowFront,
             SecondaryHideFront, ShieldFront, ShieldSide, ShoulderFront, ShoulderSide, ShoulderBack, HeadFront,
             HeadSide, ShadowShow, ShadowHide, WeaponHitSound, WeaponMissSound, ShieldBlockSound, ShieldKnockSound,
-            MeleeAttack, ProjectileRelease, ProjectileDraw,
+            MeleeAttack, ProjectileRelease, ProjectileDraw, SpearmasterDead, DoubleAxeDead,
         ];
     }
 

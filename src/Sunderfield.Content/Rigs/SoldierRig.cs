@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Sunderfield.Content.Rigs.Authoring;
+using Sunderfield.Content.Rigs.Bosses;
 using Sunderfield.Content.Rigs.Soldier;
 using Sunderfield.Engine;
 using Sunderfield.Engine.Skeleton;
@@ -25,14 +26,14 @@ public static class SoldierRig
     /// <summary>Slots first drawn first: back weapons, far limbs, the far-side shield, body, head, near arm and hand-held gear.</summary>
     public static readonly string[] DrawOrder =
     [
-        S.SecondaryBack, S.MainBehind, S.TwoHandedBehind, S.ArrowOnBodyBack,
+        S.BowArrow4, S.BowArrow5, S.SecondaryBack, S.MainBehind, S.TwoHandedBehind, S.ArrowOnBodyBack,
         S.BackUpperArm, S.ShoulderBack, S.BackForearm,
         S.BackThigh, S.BackThighArmor, S.BackShin, S.BackShinArmor,
-        S.Offhand, S.Torso, S.Pelvis, S.Sash,
+        S.Offhand, S.BowArrow3, S.Torso, S.Pelvis, S.Sash,
         S.FrontThigh, S.FrontThighArmor, S.FrontShin, S.FrontShinArmor,
         S.Head, S.Helm, S.SpearThrow, S.ArrowOnBodyFront,
         S.OffhandRaised, S.ShoulderSide,
-        S.FrontUpperArm, S.ShoulderFront, S.Main, S.TwoHanded, S.SecondaryHand, S.Arrow, S.FrontForearm,
+        S.FrontUpperArm, S.ShoulderFront, S.Main, S.TwoHanded, S.SecondaryHand, S.BowArrow2, S.BowArrow0, S.BowArrow1, S.FrontForearm,
     ];
 
     /// <summary>The rig with its sprites from <paramref name="sprites"/>, built once per source.</summary>
@@ -62,7 +63,7 @@ public static class SoldierRig
         return rig.Build(sprites);
     }
 
-    private static void AddBones(RigBuilder rig)
+    internal static void AddBones(RigBuilder rig)
     {
         rig.Bone(B.Root)
             .Bone(B.Hip, B.Root, y: Skeleton.HipHeight * Px)
@@ -94,13 +95,17 @@ public static class SoldierRig
         }
     }
 
-    /// <summary>An item's four views: front and facing-camera in the front slot, back and side in the slot behind.</summary>
+    /// <summary>
+    /// An item's five views: front and facing-camera in the front slot; back, side and the second back
+    /// (held reversed, point down) in the slot behind.
+    /// </summary>
     private static void Views(ArtRegions art, string front, string behind, string name, string sprite, float side, float facing)
     {
         art.Add(front, name, sprite);
         art.Add(front, A.FacingCam(name), sprite, scaleX: facing);
         art.Add(behind, name, sprite);
         art.Add(behind, A.Side(name), sprite, scaleX: side);
+        art.Add(behind, A.Back2(name), sprite, rotation: 180f, scaleX: side);
     }
 
     /// <summary>The slot's colour at the setup pose.</summary>
@@ -111,7 +116,7 @@ public static class SoldierRig
     private static bool IsFar(string slot) =>
         slot is S.BackUpperArm or S.BackForearm or S.BackThigh or S.BackShin or S.ShoulderBack or S.BackThighArmor or S.BackShinArmor;
 
-    private static (string Bone, string? Setup) SlotBone(string slot) => slot switch
+    internal static (string Bone, string? Setup) SlotBone(string slot) => slot switch
     {
         S.Head => (B.Head, A.Head),
         S.Helm => (B.Head, null),
@@ -132,8 +137,9 @@ public static class SoldierRig
         S.BackThighArmor => (B.BackThigh, null),
         S.BackShin => (B.BackShin, A.Shin),
         S.BackShinArmor => (B.BackShin, null),
-        S.Main or S.MainBehind or S.SecondaryHand or S.Arrow => (B.MainWeapon, null),
-        S.Offhand or S.OffhandRaised => (B.Offhand, null),
+        S.Main or S.MainBehind or S.SecondaryHand or S.BowArrow0 or S.BowArrow1 or S.BowArrow2 => (B.MainWeapon, null),
+        S.Offhand or S.OffhandRaised or S.BowArrow3 => (B.Offhand, null),
+        S.BowArrow4 or S.BowArrow5 => (B.Torso, null),
         S.TwoHanded or S.TwoHandedBehind => (B.Spear, null),
         S.SecondaryBack => (B.Secondary, null),
         S.SpearThrow or S.ArrowOnBodyFront or S.ArrowOnBodyBack => (B.Torso, null),
@@ -187,15 +193,65 @@ public static class SoldierRig
         foreach (var (name, sprite) in (ReadOnlySpan<(string, string)>)[(A.RoundShield, "round_shield"), (A.RoundShieldDemon, "round_shield_demon"), (A.KiteShield, "kite_shield"), (A.KiteShieldElven, "kite_shield_elven")])
             // Raised towards the foe a shield turns three-quarter on.
             Views(art, S.Offhand, S.OffhandRaised, name, gear + sprite, side: 0.62f, facing: 1.08f);
-        Views(art, S.Offhand, S.OffhandRaised, A.Bow, gear + "bow", side: 0.5f, facing: 1f);
         Views(art, S.TwoHanded, S.TwoHandedBehind, A.Spear, gear + "spear", side: 0.7f, facing: 1.2f);
+        Views(art, S.TwoHanded, S.TwoHandedBehind, A.Scythe, gear + "scythe", side: 0.6f, facing: 1.1f);
+        Carried(art, A.ThrowingSpear, gear + "throwing_spear");
         Views(art, S.TwoHanded, S.TwoHandedBehind, A.ThrowingSpear, gear + "throwing_spear", side: 0.7f, facing: 1.2f);
-        art.Add(S.SecondaryBack, A.ThrowingSpear, gear + "throwing_spear");
-        art.Add(S.SecondaryHand, A.ThrowingSpear, gear + "throwing_spear");
-        art.Add(S.Arrow, A.Arrow, gear + "arrow");
-        // Stuck through the chest, the point out of the back: the shaft slants down forward.
-        art.Add(S.SpearThrow, A.ThrowingSpear, gear + "throwing_spear", x: 2f, y: 44f, rotation: 62f);
+        AddBow(art, gear);
         art.Add(S.ArrowOnBodyFront, A.Arrow, gear + "arrow", x: 12f, y: 50f, rotation: 100f);
+        art.Add(S.ArrowOnBodyFront, A.ArrowLow, gear + "arrow", x: 10f, y: 24f, rotation: 80f);
+        art.Add(S.ArrowOnBodyFront, A.ArrowHigh, gear + "arrow", x: 8f, y: 66f, rotation: 118f);
         art.Add(S.ArrowOnBodyBack, A.Arrow, gear + "arrow", x: -12f, y: 54f, rotation: -95f);
+        art.Add(S.ArrowOnBodyBack, A.ArrowLow, gear + "arrow", x: -10f, y: 28f, rotation: -78f);
+        art.Add(S.ArrowOnBodyBack, A.ArrowHigh, gear + "arrow", x: -8f, y: 64f, rotation: -112f);
+        AddLadders(art, gear);
+        AddBossGear(art);
+    }
+
+    /// <summary>A throwing spear across the back, in the throwing hand, and stuck in the body of the one it killed.</summary>
+    private static void Carried(ArtRegions art, string name, string sprite)
+    {
+        art.Add(S.SecondaryBack, name, sprite);
+        art.Add(S.SecondaryHand, name, sprite);
+        // Stuck through the chest, the point out of the back: the shaft slants down forward.
+        art.Add(S.SpearThrow, name, sprite, x: 2f, y: 44f, rotation: 62f);
+    }
+
+    private static void AddBow(ArtRegions art, string gear)
+    {
+        art.Add(S.BowArrow0, A.Arrow, gear + "arrow");
+        art.Add(S.BowArrow1, A.ArrowFletching, gear + "arrow_fletching", y: 4f);
+        art.Add(S.BowArrow2, A.BowStringDrawn, gear + "bow_string_drawn", rotation: -90f);
+        art.Add(S.BowArrow3, A.Bow, gear + "bow");
+        art.Add(S.BowArrow3, A.BowElven, gear + "bow_elven");
+        art.Add(S.BowArrow4, A.Quiver, gear + "quiver", x: -14f, y: 40f, rotation: 24f);
+        art.Add(S.BowArrow5, A.QuiverArrows, gear + "quiver_arrows", x: -1f, y: 75f, rotation: 24f);
+    }
+
+    /// <summary>The five levels of each ladder the shop sells; each level its own picture in every view.</summary>
+    private static void AddLadders(ArtRegions art, string gear)
+    {
+        for (int level = 1; level <= A.LadderLevels; level++)
+        {
+            Views(art, S.Main, S.MainBehind, A.LadderSword(level), gear + $"sword_{level}", side: 0.45f, facing: 1.2f);
+            Views(art, S.Offhand, S.OffhandRaised, A.LadderSword(level), gear + $"sword_{level}", side: 0.45f, facing: 1.2f);
+            Views(art, S.Offhand, S.OffhandRaised, A.LadderShield(level), gear + $"shield_{level}", side: 0.62f, facing: 1.08f);
+            Carried(art, A.LadderSpear(level), gear + $"throwing_spear_{level}");
+            art.Add(S.Helm, A.LadderHelm(level), gear + $"helm_{level}");
+            art.Add(S.ShoulderFront, A.LadderShoulder(level), gear + $"shoulder_{level}");
+            art.Add(S.ShoulderSide, A.LadderShoulder(level), gear + $"shoulder_{level}", scaleX: 0.8f);
+            art.Add(S.ShoulderBack, A.LadderShoulder(level), gear + $"shoulder_{level}");
+            foreach (var slot in (ReadOnlySpan<string>)[S.FrontThighArmor, S.BackThighArmor]) art.Add(slot, A.LadderCuisse(level), gear + $"cuisse_{level}");
+            foreach (var slot in (ReadOnlySpan<string>)[S.FrontShinArmor, S.BackShinArmor]) art.Add(slot, A.LadderGreave(level), gear + $"greave_{level}");
+        }
+    }
+
+    /// <summary>What sets the bosses on this rig apart: their helms and the double scythe.</summary>
+    private static void AddBossGear(ArtRegions art)
+    {
+        Views(art, S.TwoHanded, S.TwoHandedBehind, BossNames.Attachments.DoubleScythe, "bosses/double_scythe", side: 0.6f, facing: 1.1f);
+        art.Add(S.Helm, BossNames.Attachments.SpearmasterHelm, "bosses/spearmaster_helm");
+        art.Add(S.Helm, BossNames.Attachments.ScythemasterMask, "bosses/scythemaster_mask");
+        art.Add(S.Helm, BossNames.Attachments.DualSwordHelm, "bosses/dual_sword_helm");
     }
 }

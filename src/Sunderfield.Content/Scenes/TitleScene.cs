@@ -25,7 +25,8 @@ public static class TitleScene
         title.Color = Gold;
         UIBuilder.Label(canvas, "Tagline", "Twenty-eight days of steel", UIBuilder.TopCenter, new Vector2(0f, 300f),
             new Vector2(1200f, 50f), 38f, FontFace.Title).Color = Color.FromHex("#f3e9d2");
-        TitleMenu.Build(canvas);
+        TitleMenu.BuildKeys();
+        Economy.AchievementsScene.TitleButton(canvas);
         UIBuilder.Label(canvas, "Hint", "Arrows or pad: choose    Enter or Space: go    F11: full screen",
             UIBuilder.BottomCenter, new Vector2(0f, -40f), new Vector2(1600f, 40f), 26f).Color = Color.FromHex("#f3e9d2cc");
     }

@@ -79,7 +79,8 @@ public static class AuthoringCheck
         if (blow.Reach <= 0f) errors.Add($"{where}: Reach must be positive");
         if (blow.MinDistanceLimit < 0f || blow.MinDistanceLimit >= blow.Reach) errors.Add($"{where}: MinDistanceLimit must lie in [0, Reach)");
         if (blow.SoundObject is null) errors.Add($"{where}: no sound object");
-        string moment = projectile ? "ProjectileRelease" : "MeleeAttack";
+        // An archer's or thrower's blow is a shot: its moment is the release, not a melee hit.
+        string moment = projectile || HasEvent(animation, "ProjectileRelease") ? "ProjectileRelease" : "MeleeAttack";
         if (!HasEvent(animation, moment)) errors.Add($"{where}: '{animation.Name}' has no {moment} event");
     }
 

@@ -28,6 +28,7 @@ public static class BlowTable
             SoldierNames.Animations.Move.Kick => new Blow(AttackType.Kick, 1.75f, 0f, ChestHeight, 0.5f),
             SoldierNames.Animations.Move.Bash => new Blow(AttackType.Shield, spear ? 1.9f : 1.7f, 0f, ChestHeight, 0.5f),
             SoldierNames.Animations.Move.ThrowSpear => new Blow(AttackType.Casual, 14f, 3f, ChestHeight, 2f),
+            "Shoot" when prefix == "Archer" => new Blow(AttackType.Casual, 13f, 0f, ChestHeight, 1.6f),
             _ => null,
         };
     }

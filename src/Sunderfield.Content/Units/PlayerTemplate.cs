@@ -33,6 +33,18 @@ public static class PlayerTemplate
         var bar = root.GetComponent<Unit>()!.HealthBar?.Transform.Parent?.SceneObject;
         bar?.SetActive(true);
         if (bar?.GetComponent<HealthBarView>() is { } view) view.Fill = PlayerBarFill;
+        AddVictories(root);
         return root;
+    }
+
+    /// <summary>The player's moves over each fallen boss, played as cinematics.</summary>
+    private static void AddVictories(SceneObject root)
+    {
+        var rig = Rigs.SoldierRig.Get(GameContent.Art);
+        var victories = root.AddComponent<CinematicAction>();
+        victories.SpearmasterDead = BossAnimationLists.Scene(rig, Rigs.Bosses.BossNames.Soldier.PlayerSpearmasterVictory);
+        victories.SycthemasterDead = BossAnimationLists.Scene(rig, Rigs.Bosses.BossNames.Soldier.PlayerSycthemasterVictory);
+        victories.DoubleAxeDead = BossAnimationLists.Scene(rig, Rigs.SoldierNames.Animations.Completed.AttackStandA3Fast);
+        victories.BigDemonDead = BossAnimationLists.Scene(rig, Rigs.SoldierNames.Animations.StandA.Victory);
     }
 }

@@ -40,6 +40,10 @@ public sealed class SoldierAnimationLibrary
         var playerOptions = new StanceOptions(Throws: true, SwapsWeapons: true, ChangesStance: true);
         Player = TwoStances("Player", Sword(Styles.PlayerSword, playerOptions), Spear(Styles.PlayerSpear, playerOptions));
 
+        SpearThrower = TwoStances("Human Spear Thrower", Spear(Styles.HumanSpear, new StanceOptions(ThrowsAsAttack: true)),
+            Spear(Styles.HumanSpear, new StanceOptions(ThrowsAsAttack: true)));
+        Archer = SwordOnly("Archer", ArcherSet(rig, Sword(Styles.HumanSword)));
+
         AuthoringErrors = AuthoringCheck.Run(Lists, rig);
     }
 
@@ -55,7 +59,24 @@ public sealed class SoldierAnimationLibrary
     public AnimationList DemonSwordsman { get; }
     public AnimationList Player { get; }
 
-    public IReadOnlyList<AnimationList> Lists => [HumanSwordsman, HumanSpearsman, ElvenSwordsman, DemonSwordsman, Player];
+    /// <summary>Throws its short spears from afar and fights with the spear up close.</summary>
+    public AnimationList SpearThrower { get; }
+
+    /// <summary>Shoots from anywhere in range; up close it can only kick.</summary>
+    public AnimationList Archer { get; }
+
+    public IReadOnlyList<AnimationList> Lists => [HumanSwordsman, HumanSpearsman, ElvenSwordsman, DemonSwordsman, Player, SpearThrower, Archer];
+
+    /// <summary>The sword stance's walks, staggers and deaths with the bow's rest, its shot and the kick.</summary>
+    private UnitAnimations ArcherSet(SkeletonData rig, UnitAnimations sword)
+    {
+        var set = sword.CopyRecord();
+        set.idle = MoveRecords.Basic(SoldierNames.Animations.Archer.Idle);
+        set.Attack = [StanceSetBuilder.Ranged(rig, SoldierMoves.Find(SoldierNames.Animations.Archer.Shoot)!, Styles.HumanSword, Sounds.Arrow)];
+        set.WalkAttack = [];
+        set.BreakStance = sword.BreakStance.FindAll(b => b.Name.EndsWith(SoldierNames.Animations.Move.Kick, StringComparison.Ordinal));
+        return set;
+    }
 
     /// <summary>Every problem the authoring checks found; empty when the content is sound.</summary>
     public IReadOnlyList<string> AuthoringErrors { get; }

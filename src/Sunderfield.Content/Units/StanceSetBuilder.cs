@@ -4,7 +4,8 @@ using Sunderfield.Engine.Skeleton;
 namespace Sunderfield.Content.Units;
 
 /// <summary>What a stance set holds beyond the shared assets: the player's throw, swap and stance change.</summary>
-public sealed record StanceOptions(bool Throws = false, bool SwapsWeapons = false, bool ChangesStance = false, int ChangeStanceChance = 0);
+public sealed record StanceOptions(bool Throws = false, bool SwapsWeapons = false, bool ChangesStance = false, int ChangeStanceChance = 0,
+    bool ThrowsAsAttack = false);
 
 /// <summary>Fills one stance's <see cref="UnitAnimations"/> from the shared assets and a style's blows.</summary>
 public static class StanceSetBuilder
@@ -38,18 +39,27 @@ public static class StanceSetBuilder
             set.WalkAttack.Add(Blow(rig, move, style, style.Blade));
         foreach (var move in SoldierMoves.For(shared.Stance, SoldierMoveRole.BreakStance))
             set.BreakStance.Add(Blow(rig, move, style, move.Name.EndsWith(SoldierNames.Animations.Move.Kick, StringComparison.Ordinal) ? style.Kick : style.Bash));
-        if (options.Throws)
+        if (options.Throws || options.ThrowsAsAttack)
         {
             foreach (var move in SoldierMoves.For(shared.Stance, SoldierMoveRole.ProjectileAttack))
                 if (move.Track == 1 && move.Name.StartsWith(shared.Prefix + "/", StringComparison.Ordinal) && Releases(rig, move.Name))
                 {
-                    var throwing = Blow(rig, move with { Region = SoldierHitRegion.SpearThrowBody }, style, sounds.SpearThrow);
-                    throwing.speedCurve = Sunderfield.Engine.AnimationCurve.Constant(0f, rig.FindAnimation(move.Name)!.Duration, 0f);
-                    throwing.KeyFrameDict.Clear();
-                    set.ProjectileAttack.Add(throwing);
+                    var throwing = Ranged(rig, move with { Region = SoldierHitRegion.SpearThrowBody }, style, sounds.SpearThrow);
+                    // A thrower's AI picks the throw among its blows when the foe is out of a spear's reach.
+                    if (options.ThrowsAsAttack) set.Attack.Add(throwing);
+                    if (options.Throws) set.ProjectileAttack.Add(throwing);
                 }
         }
         return set;
+    }
+
+    /// <summary>A shot or throw: the unit stands still while it plays.</summary>
+    public static CloseCombatAnimation Ranged(SkeletonData rig, SoldierMove move, FightingStyle style, SoundSO sound)
+    {
+        var shot = Blow(rig, move, style, sound);
+        shot.speedCurve = Sunderfield.Engine.AnimationCurve.Constant(0f, rig.FindAnimation(move.Name)!.Duration, 0f);
+        shot.KeyFrameDict.Clear();
+        return shot;
     }
 
     /// <summary>Only a throw that lets go of its spear at "ProjectileRelease" can be thrown by the game's equipment.</summary>

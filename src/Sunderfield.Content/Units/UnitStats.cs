@@ -23,6 +23,12 @@ public sealed record UnitStats
 
     public required Func<SoldierAnimationLibrary, AnimationList> Animations { get; init; }
 
+    /// <summary>The projectile template it shoots or throws (archers, spear throwers).</summary>
+    public string? Projectile { get; init; }
+
+    /// <summary>Leaves a spear the player can pick up where it falls.</summary>
+    public bool DropsSpear { get; init; }
+
     /// <summary>Who drives the unit: a scene's script (the plain controller), the player, or the AI.</summary>
     public UnitControl Control { get; init; } = UnitControl.Scripted;
 
@@ -44,6 +50,9 @@ public static class UnitCatalog
     public const string ElvenSwordsman = "Elven Swordsman";
     public const string DemonSwordsman = "Demon Swordsman";
     public const string Player = "Player";
+    public const string HumanArcher = "Human Archer";
+    public const string ElvenArcher = "Elven Archer";
+    public const string SpearThrower = "Human Spear Thrower";
 
     /// <summary>How fast each stance's walk carries the feet, so a unit's walk can be played at its own pace without sliding.</summary>
     public const float StandAWalkPace = 0.62f, StandBWalkPace = 0.56f;
@@ -58,7 +67,23 @@ public static class UnitCatalog
         new()
         {
             Name = HumanSpearsman, Race = UnitRace.Human, Look = SoldierLook.Spearman, Tag = GameManager.ENEMY_TAG,
-            HealthMax = 70, Damage = 16, Speed = 0.85f, Stance = StanceList.Stand_B, Animations = l => l.HumanSpearsman,
+            HealthMax = 70, Damage = 16, Speed = 0.85f, Stance = StanceList.Stand_B, Animations = l => l.HumanSpearsman, DropsSpear = true,
+        },
+        new()
+        {
+            Name = HumanArcher, Race = UnitRace.Human, Look = SoldierLook.Archer with { Helm = HelmStyle.Plain }, Tag = GameManager.ENEMY_TAG,
+            HealthMax = 55, Damage = 12, Speed = 0.85f, Animations = l => l.Archer, Projectile = Items.ProjectileTemplates.Arrow,
+        },
+        new()
+        {
+            Name = ElvenArcher, Race = UnitRace.Elven, Look = SoldierLook.Archer with { Helm = HelmStyle.Race }, Tag = GameManager.ENEMY_TAG,
+            HealthMax = 50, Damage = 14, Speed = 0.95f, Animations = l => l.Archer, Projectile = Items.ProjectileTemplates.Arrow,
+        },
+        new()
+        {
+            Name = SpearThrower, Race = UnitRace.Human, Look = SoldierLook.SpearThrower, Tag = GameManager.ENEMY_TAG,
+            HealthMax = 65, Damage = 14, Speed = 0.85f, Stance = StanceList.Stand_B, Animations = l => l.SpearThrower,
+            Projectile = Items.ProjectileTemplates.ShortSpear, DropsSpear = true,
         },
         new()
         {

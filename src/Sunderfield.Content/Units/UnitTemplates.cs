@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sunderfield.Content.Items;
 using Sunderfield.Content.Rigs;
 using Sunderfield.Engine;
 using Sunderfield.Engine.Physics;
@@ -20,6 +21,9 @@ public static class UnitTemplates
     public static void RegisterAll()
     {
         Templates.Register(BloodSplash.TemplateName, BloodSplash.Build);
+        ProjectileTemplates.Register();
+        _ = SpearPickupTemplate.Template;
+        Templates.Register(BlockSparks.TemplateName, BlockSparks.Build);
         SeveredParts.RegisterAll();
         foreach (var stats in UnitCatalog.All)
         {
@@ -28,11 +32,16 @@ public static class UnitTemplates
         }
     }
 
-    public static SceneObject Build(UnitStats stats)
+    public static SceneObject Build(UnitStats stats) =>
+        Build(stats, SoldierFigure.Build(stats.FigureRace, stats.Look, GameContent.Art, stats.Name), 1f);
+
+    /// <summary>A unit on a built figure; <paramref name="size"/> scales its drawing, box and health bar together.</summary>
+    public static SceneObject Build(UnitStats stats, SoldierFigureParts parts, float size)
     {
         var library = SoldierAnimationLibrary.Game;
-        var parts = SoldierFigure.Build(stats.FigureRace, stats.Look, GameContent.Art, stats.Name);
         var root = parts.Root;
+        parts.Skeleton.Skeleton.ScaleX = size;
+        parts.Skeleton.Skeleton.ScaleY = size;
         root.Tag = stats.Tag;
         root.Layer = stats.Layer;
         // The body's moves play on track 1; nothing idles underneath on track 0.
@@ -43,23 +52,39 @@ public static class UnitTemplates
         body.GravityScale = 0f;
         body.FreezeRotation = true;
         var box = root.AddComponent<BoxCollider2D>();
-        box.Size = BoxSize;
-        box.Offset = new Vector2(0f, BoxSize.Y * 0.5f);
-        HealthBarView.Build(root, HealthBarHeight);
+        box.Size = BoxSize * size;
+        box.Offset = new Vector2(0f, BoxSize.Y * size * 0.5f);
+        HealthBarView.Build(root, HealthBarHeight * size);
 
+        // The unit's equipment shows its gear; the figure's own gear views keep only the colours.
+        parts.Gear.Wear(parts.Skeleton, Colours(stats.Look));
         var equipment = root.AddComponent<EquipmentManager>();
         equipment.skelAnim = parts.Skeleton;
+        // The player dresses from its saved equipment when it starts; its numbers assume the new game's kit.
+        equipment.startingItems = UnitOutfits.For(stats.FigureRace, stats.Look);
+        var worn = stats.Control == UnitControl.Player ? ItemCatalog.DefaultEquipment() : equipment.startingItems;
+        equipment.ArrowOnBody_Front = UnitOutfits.ArrowsInFront();
+        equipment.ArrowOnBody_Back = UnitOutfits.ArrowsInBack();
         var unit = root.AddComponent<Unit>();
         var controller = AddController(root, stats);
         unit.Race = stats.Race;
+        // The stats are the unit as it stands in its gear: the gear's bonuses come back when it is equipped.
         unit.HealthMax = stats.HealthMax;
         unit.Damage = stats.Damage;
+        foreach (var item in worn)
+        {
+            unit.HealthMax -= item.HealthBonus;
+            unit.Damage -= item.DamageBonus;
+        }
         unit.bloodObject = Templates.Get(BloodSplash.TemplateName);
+        unit.sparkObject = Templates.Get(BlockSparks.TemplateName);
         // The stance first: with no list yet it is only stored, and the authored list stays untouched until the unit copies it.
         unit.currentStance = stats.Stance;
         var animations = stats.Animations(library);
         unit.AuthoredAnimationList = animations;
         controller.speed = stats.Speed;
+        if (stats.Projectile is { } projectile) unit.Projectile = ProjectileTemplates.Get(projectile);
+        if (stats.DropsSpear) controller.spearDrop = SpearPickupTemplate.Template;
         unit.OnValidate();
         controller.OnValidate();
 
@@ -67,6 +92,8 @@ public static class UnitTemplates
         if (idle is not null) parts.Skeleton.SetAnimation(UnitController.BodyTrack, idle.Name, true);
         return root;
     }
+
+    private static List<GearPiece> Colours(SoldierLook look) => SoldierGear.For(SoldierRace.Human, look).FindAll(p => p.Place == GearPlace.Colours);
 
     /// <summary>The controller a soldier fights with, by who drives it.</summary>
     private static UnitController AddController(SceneObject root, UnitStats stats) => stats.Control switch

@@ -28,4 +28,12 @@ internal struct ChannelGain
         else Current = Target;
         return Current;
     }
+
+    /// <summary>Where <see cref="Next"/> called <paramref name="frames"/> times would leave the gain.</summary>
+    public void Skip(int frames)
+    {
+        float delta = Target - Current;
+        if (MathF.Abs(delta) <= StepPerFrame * frames) Current = Target;
+        else for (int f = 0; f < frames; f++) Next();
+    }
 }

@@ -33,8 +33,11 @@ public sealed class EffectsChannel
         get => _gain.Target;
         set
         {
-            _gain.Target = Math.Clamp(value, 0f, 1f);
-            if (_active == 0) _gain.Snap();
+            lock (_mixer.Gate)
+            {
+                _gain.Target = Math.Clamp(value, 0f, 1f);
+                if (_active == 0) _gain.Snap();
+            }
         }
     }
 
@@ -43,17 +46,23 @@ public sealed class EffectsChannel
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (clip.IsEmpty || volume <= 0f || !(pitch > 0f)) return;
-        if (_active == 0) _gain.Snap();
-        int slot = FreeSlot();
-        if (_voices[slot].Clip is null) _active++;
-        _voices[slot] = new Voice { Clip = clip, Position = 0, Pitch = pitch, Volume = volume, Serial = ++_serial };
-        _mixer.Report(PlaybackKind.Effect, clip.Name, volume * _gain.Target, pitch);
+        lock (_mixer.Gate)
+        {
+            if (_active == 0) _gain.Snap();
+            int slot = FreeSlot();
+            if (_voices[slot].Clip is null) _active++;
+            _voices[slot] = new Voice { Clip = clip, Position = 0, Pitch = pitch, Volume = volume, Serial = ++_serial };
+            _mixer.Report(PlaybackKind.Effect, clip.Name, volume * _gain.Target, pitch);
+        }
     }
 
     public void StopAll()
     {
-        Array.Clear(_voices);
-        _active = 0;
+        lock (_mixer.Gate)
+        {
+            Array.Clear(_voices);
+            _active = 0;
+        }
     }
 
     private int FreeSlot()
@@ -89,6 +98,44 @@ public sealed class EffectsChannel
             bus[2 * f] += part[2 * f] * g;
             bus[2 * f + 1] += part[2 * f + 1] * g;
         }
+    }
+
+    internal void Skip(int frames)
+    {
+        if (_active == 0) { _gain.Snap(); return; }
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            ref var v = ref _voices[i];
+            if (v.Clip is null) continue;
+            if (!SkipVoice(ref v, frames))
+            {
+                v = default;
+                _active--;
+            }
+        }
+        _gain.Skip(frames);
+    }
+
+    /// <summary>The voice's position after the frames, stepped as <see cref="ReadVoice"/> steps it; false once it has played out.</summary>
+    private static bool SkipVoice(ref Voice v, int frames)
+    {
+        int count = v.Clip!.Samples.Length / v.Clip.Channels;
+        double pos = v.Position;
+        if (v.Pitch == 1f)
+        {
+            // Whole steps add exactly, so the jump lands where frame-by-frame stepping would.
+            if (count - pos < frames) return false;
+            v.Position = pos + frames;
+            return v.Position < count;
+        }
+        double step = v.Pitch;
+        for (int f = 0; f < frames; f++)
+        {
+            if (pos >= count) { v.Position = pos; return false; }
+            pos += step;
+        }
+        v.Position = pos;
+        return pos < count;
     }
 
     /// <summary>Adds the voice's frames, linearly interpolated at its pitch; false once it has played out.</summary>

@@ -34,8 +34,11 @@ public sealed class MusicChannel
         get => _gain.Target;
         set
         {
-            _gain.Target = Math.Clamp(value, 0f, 1f);
-            if (IsSilent) _gain.Snap();
+            lock (_mixer.Gate)
+            {
+                _gain.Target = Math.Clamp(value, 0f, 1f);
+                if (IsSilent) _gain.Snap();
+            }
         }
     }
 
@@ -43,19 +46,25 @@ public sealed class MusicChannel
     public void Play(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (IsSilent) _gain.Snap();
-        MoveToTail();
-        _clip = clip;
-        _position = 0;
-        _mixer.Report(PlaybackKind.Music, clip.Name, _gain.Target, 1f);
+        lock (_mixer.Gate)
+        {
+            if (IsSilent) _gain.Snap();
+            MoveToTail();
+            _clip = clip;
+            _position = 0;
+            _mixer.Report(PlaybackKind.Music, clip.Name, _gain.Target, 1f);
+        }
     }
 
     public void Stop()
     {
-        if (_clip is null) return;
-        var name = _clip.Name;
-        MoveToTail();
-        _mixer.Report(PlaybackKind.MusicStop, name, 0f, 1f);
+        lock (_mixer.Gate)
+        {
+            if (_clip is null) return;
+            var name = _clip.Name;
+            MoveToTail();
+            _mixer.Report(PlaybackKind.MusicStop, name, 0f, 1f);
+        }
     }
 
     private void MoveToTail()
@@ -96,6 +105,41 @@ public sealed class MusicChannel
             bus[2 * f] += part[2 * f] * g;
             bus[2 * f + 1] += part[2 * f + 1] * g;
         }
+    }
+
+    internal void Skip(int frames)
+    {
+        if (IsSilent) { _gain.Snap(); return; }
+        if (_clip is not null && !SkipTrack(_clip, ref _position, Loop, frames)) _clip = null;
+        if (_tail is not null)
+        {
+            SkipTrack(_tail, ref _tailPosition, _tailLoop, Math.Min(frames, _tailFramesLeft));
+            _tailFramesLeft = Math.Max(0, _tailFramesLeft - frames);
+            if (_tailFramesLeft == 0) _tail = null;
+        }
+        _gain.Skip(frames);
+    }
+
+    /// <summary>The track's position after the frames, wrapped as <see cref="ReadTrack"/> wraps it; false when a one-time track ended.</summary>
+    private static bool SkipTrack(AudioClip clip, ref long position, bool loop, int frames)
+    {
+        long count = clip.Samples.Length / clip.Channels;
+        if (count == 0) return true;
+        long pos = position;
+        if (pos >= count)
+        {
+            if (!loop) return false;
+            pos = 0;
+        }
+        long end = pos + frames;
+        if (end > count)
+        {
+            if (!loop) { position = count; return false; }
+            end = (end - count) % count;
+            if (end == 0) end = count;
+        }
+        position = end;
+        return true;
     }
 
     /// <summary>Reads frames of a track into the part; fadeLeft ≥ 0 fades it to silence. False when a one-time track ended.</summary>

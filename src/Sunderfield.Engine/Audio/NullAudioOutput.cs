@@ -1,14 +1,13 @@
 namespace Sunderfield.Engine.Audio;
 
 /// <summary>
-/// No device: the mix is rendered and dropped, so sounds still start, play out and end on the
-/// game clock exactly as they would with sound on.
+/// No device: the mix moves on without a sample computed, so sounds still start, play out and end
+/// on the game clock exactly as they would with sound on.
 /// </summary>
 public sealed class NullAudioOutput : IAudioOutput
 {
     public const string NoDeviceMessage = "No audio device: sound is off";
 
-    private readonly float[] _buffer = new float[AudioMixer.PassFrames * 2];
     private GameClockPull _clock;
 
     public NullAudioOutput() => Log.Info(NoDeviceMessage);
@@ -17,13 +16,7 @@ public sealed class NullAudioOutput : IAudioOutput
 
     public void Pump(AudioMixer mixer, float unscaledDeltaTime)
     {
-        int frames = _clock.Take(unscaledDeltaTime);
-        while (frames > 0)
-        {
-            int take = Math.Min(frames, AudioMixer.PassFrames);
-            mixer.Render(_buffer.AsSpan(0, take * 2));
-            frames -= take;
-        }
+        mixer.Skip(_clock.Take(unscaledDeltaTime));
     }
 
     public void Dispose() { }

@@ -15,6 +15,7 @@ public sealed class EngineHost : IDisposable
     private readonly List<IInputSource> _inputSources = [];
     private readonly List<IFixedStepSystem> _fixedSystems = [];
     private readonly List<IFrameSystem> _frameSystems = [];
+    private readonly RenderInterpolation _interpolation = new();
     private string? _pendingScene;
 
     public EngineHost(int seed = 1)
@@ -34,7 +35,35 @@ public sealed class EngineHost : IDisposable
     public RenderList RenderList { get; } = new();
     public ScreenState Screen { get; } = new();
     public ApplicationState Application { get; } = new();
+
+    /// <summary>Hit-stop of the picture; the game's clock never stops for it.</summary>
+    public PictureHold PictureHold { get; } = new();
+
+    /// <summary>How strong the shake and the flash of a blow are drawn.</summary>
+    public ComfortSettings Comfort { get; } = new();
+
+    /// <summary>Draws fixed-step motion between steps (on by default); presentation only.</summary>
+    public bool InterpolateMotion
+    {
+        get => _interpolation.Enabled;
+        set => _interpolation.Enabled = value;
+    }
     public string SceneName { get; private set; } = "";
+
+    /// <summary>
+    /// False when nothing will ever draw or read the render list (a headless run): the camera is still
+    /// placed on it, but no item is built, so no figure is posed for nothing.
+    /// </summary>
+    public bool DrawsFrames { get; set; } = true;
+
+    /// <summary>
+    /// Skeleton animators leave the blended pose for its first read or draw (events and completions
+    /// still fire each frame); false poses every figure every frame, the reference the lazy pose must match.
+    /// </summary>
+    public bool PosesOnDemand { get; set; } = true;
+
+    /// <summary>Stopwatch ticks spent building render lists so far (the window run reports its frame split).</summary>
+    public long RenderListTicks { get; private set; }
     public int Frame => Time.FrameCount;
     public int CaughtExceptions { get; private set; }
     public List<string> ExceptionReports { get; } = [];
@@ -102,7 +131,9 @@ public sealed class EngineHost : IDisposable
         World.RunStarts();
         World.RunLateUpdates();
 
+        long listStart = System.Diagnostics.Stopwatch.GetTimestamp();
         BuildRenderList();
+        RenderListTicks += System.Diagnostics.Stopwatch.GetTimestamp() - listStart;
         World.Tasks.RunEndOfFramePass();
 
         World.QueueTimedDestroys();
@@ -121,6 +152,7 @@ public sealed class EngineHost : IDisposable
             t.Accumulator -= step;
             t.FixedTime += step;
             t.InFixedStep = true;
+            _interpolation.BeginStep(World.Objects);
             World.RunFixedUpdates();
             for (int i = 0; i < _fixedSystems.Count; i++)
             {
@@ -128,6 +160,7 @@ public sealed class EngineHost : IDisposable
                 catch (Exception e) { ReportException(e, _fixedSystems[i].GetType().Name, Hook.FixedUpdate); }
             }
             World.Tasks.RunFixedPass();
+            _interpolation.EndStep(World.Objects);
             t.InFixedStep = false;
         }
     }
@@ -155,6 +188,16 @@ public sealed class EngineHost : IDisposable
     {
         var list = RenderList;
         list.Clear();
+        _interpolation.Shift(World.Objects, Time.Accumulator / Time.FixedDeltaTime);
+        try { RenderAll(list); }
+        finally { _interpolation.Restore(); }
+        list.Sort();
+        PictureHold.Apply(list, Time.UnscaledDeltaTime);
+        list.ViewOffset = Camera.main?.PresentationOffset ?? System.Numerics.Vector2.Zero;
+    }
+
+    private void RenderAll(RenderList list)
+    {
         var cam = Camera.main;
         if (cam is not null)
         {
@@ -162,6 +205,7 @@ public sealed class EngineHost : IDisposable
             list.OrthographicSize = cam.OrthographicSize;
             list.Background = cam.BackgroundColor;
         }
+        if (!DrawsFrames) return;
         var renderables = World.Renderables;
         for (int i = 0; i < renderables.Count; i++)
         {
@@ -170,7 +214,6 @@ public sealed class EngineHost : IDisposable
             try { r.Render(list); }
             catch (Exception e) { ReportException(e, r.GetType().Name, Hook.LateUpdate); }
         }
-        list.Sort();
     }
 
     private void RunSceneLoad()

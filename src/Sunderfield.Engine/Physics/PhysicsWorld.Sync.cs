@@ -13,6 +13,10 @@ public sealed partial class PhysicsWorld
     private const float MinFixtureHalf = 0.01f;
     private const float ShapeEpsilon = 1e-5f;
 
+    // The round trip world -> body frame loses a few float steps of the coordinates' size, so far from
+    // the origin an unchanged box would look changed under a fixed tolerance and be rebuilt every step.
+    private const float RoundingPerUnit = 4f * 1.1920929E-07f;
+
     /// <summary>A transform moved since the last sync teleports its body there.</summary>
     private static void PushPose(Rigidbody2D rb)
     {
@@ -106,7 +110,7 @@ public sealed partial class PhysicsWorld
         else
         {
             Body body = owner?.Body ?? StaticBodyOf(c, framePosition, frame.Rotation);
-            if (c.Fixture is null || c.Fixture.Body != body || !local.SameCornersAs(c.Local, ShapeEpsilon))
+            if (c.Fixture is null || c.Fixture.Body != body || !local.SameCornersAs(c.Local, ShapeTolerance(world, framePosition)))
                 RebuildFixture(c, body, local);
             else if (c.FixtureLayer != c.SceneObject.Layer || c.FixtureMatrixVersion != Matrix.Version)
                 ApplyFilter(c);
@@ -115,6 +119,18 @@ public sealed partial class PhysicsWorld
         c.WorldQuad = world;
         c.AabbMin = world.Min;
         c.AabbMax = world.Max;
+    }
+
+    /// <summary>How far corners may move from float rounding alone, for boxes this far from the origin.</summary>
+    private static float ShapeTolerance(in Quad world, Vector2 framePosition)
+    {
+        float size = MathF.Max(MathF.Abs(framePosition.X), MathF.Abs(framePosition.Y));
+        for (int i = 0; i < 4; i++)
+        {
+            var p = world[i];
+            size = MathF.Max(size, MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)));
+        }
+        return ShapeEpsilon + RoundingPerUnit * size;
     }
 
     private static void SetWorldQuad(BoxCollider2D c, Vector2 position, float angle)

@@ -11,6 +11,9 @@ public sealed class Camera : Component
     public float OrthographicSize { get; set; } = 5f;
     public Color BackgroundColor { get; set; } = Color.FromHex("#1a1420");
 
+    /// <summary>Added to the drawn view only (a shake): the camera's own position, which the game reads, stays.</summary>
+    public Vector2 PresentationOffset { get; set; }
+
     /// <summary>The first enabled camera of the running scene.</summary>
     public static Camera? main
     {

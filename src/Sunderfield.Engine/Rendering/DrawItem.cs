@@ -34,4 +34,7 @@ public struct DrawItem
     public float Thickness;
     public Vector4 ClipRect;
     public bool Additive;
+
+    /// <summary>0 draws as coloured; 1 draws the shape solid white (a struck unit's flash).</summary>
+    public float Flash;
 }

@@ -16,6 +16,12 @@ public sealed class RenderList
     public ItemBuffer Screen { get; } = new();
 
     public Vector2 CameraPosition { get; set; }
+
+    /// <summary>A shake's offset, added to <see cref="CameraPosition"/> when the world is drawn.</summary>
+    public Vector2 ViewOffset { get; set; }
+
+    /// <summary>The camera position the world is drawn from.</summary>
+    public Vector2 DrawnCameraPosition => CameraPosition + ViewOffset;
     public float OrthographicSize { get; set; } = 5f;
     public Color Background { get; set; } = Color.Black;
 
@@ -90,5 +96,19 @@ public sealed class RenderList
         }
 
         internal void Sort() => Array.Sort(_keys, _items, 0, _count);
+
+        /// <summary>Makes this buffer a copy of the other's items, keeping its own arrays where they fit.</summary>
+        internal void CopyFrom(ItemBuffer other)
+        {
+            Clear();
+            if (_items.Length < other._count)
+            {
+                _items = new DrawItem[other._items.Length];
+                _keys = new long[other._keys.Length];
+            }
+            Array.Copy(other._items, _items, other._count);
+            Array.Copy(other._keys, _keys, other._count);
+            _count = other._count;
+        }
     }
 }

@@ -54,6 +54,9 @@ public abstract class Component
     public virtual void OnValidate() { }
 
     public TaskHandle StartTask(IEnumerator<Wait> routine) => SceneObject.World.Tasks.Start(this, routine);
+
+    /// <summary>Starts a task whose handle is not wanted; its handle is pooled (stopped only by <see cref="StopAllTasks"/>).</summary>
+    public void RunTask(IEnumerator<Wait> routine) => SceneObject.World.Tasks.Run(this, routine);
     public void StopTask(TaskHandle? handle) => SceneObject.World.Tasks.Stop(handle);
     public void StopAllTasks() => SceneObject.World.Tasks.StopAllOwnedBy(this);
 

@@ -13,6 +13,12 @@ public sealed class Transform
     private float _localRotation;
     private Vector2 _localScale = Vector2.One;
 
+    // The last fixed step's start and end positions, for drawing between them (RenderInterpolation).
+    internal Vector2 StepFrom;
+    internal Vector2 StepTo;
+    internal int StepSeen = -1;
+    internal bool StepMoved;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }

@@ -24,6 +24,7 @@ public sealed class Animation
             else continuous.Add(timeline);
         }
         _continuous = [.. continuous];
+        foreach (var timeline in _continuous) FirstContinuousKey = MathF.Max(FirstContinuousKey, timeline.FirstTime);
         _discrete = [.. discrete];
     }
 
@@ -34,6 +35,9 @@ public sealed class Animation
 
     internal Timeline[] Continuous => _continuous;
     internal Timeline[] Discrete => _discrete;
+
+    /// <summary>From this time on every continuous timeline has a key at or before the time.</summary>
+    internal float FirstContinuousKey { get; }
 
     /// <summary>The time of the last key of any timeline, the natural length of authored keys.</summary>
     public static float LastKeyTime(IEnumerable<Timeline> timelines)

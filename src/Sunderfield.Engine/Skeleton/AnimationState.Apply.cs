@@ -16,6 +16,18 @@ public sealed partial class AnimationState
     /// </summary>
     public void Apply(SkeletonPose pose)
     {
+        pose.CatchUp();
+        Apply(pose, defer: false, poseWorld: false);
+    }
+
+    /// <summary>
+    /// <paramref name="defer"/> records the blended timelines on the pose for its first read instead
+    /// of running them; <paramref name="poseWorld"/> poses the bones before the notices fire, so a
+    /// handler reading a bone sees this frame's pose either way.
+    /// </summary>
+    internal void Apply(SkeletonPose pose, bool defer, bool poseWorld)
+    {
+        if (defer) pose.BeginRecording();
         for (int i = 0; i < _tracks.Count; i++)
         {
             var current = _tracks[i];
@@ -23,7 +35,8 @@ public sealed partial class AnimationState
             bool track0 = i == 0;
             _chain.Clear();
             for (var e = current; e is not null; e = e.MixingFrom) _chain.Add(e);
-            pose.CaptureBase(track0);
+            if (defer) pose.RecordTrack(i);
+            else pose.CaptureBase(track0);
             int stamp = ++_stamp;
 
             float remaining = current.Alpha;
@@ -34,6 +47,11 @@ public sealed partial class AnimationState
                 float weight = remaining * mix;
                 remaining *= 1f - mix;
                 float time = entry.AnimationTime;
+                if (defer)
+                {
+                    pose.Record(entry.Animation, i, time, weight, stamp, _chain.Count == 1);
+                    continue;
+                }
                 var timelines = entry.Animation.Continuous;
                 for (int t = 0; t < timelines.Length; t++) timelines[t].Apply(pose, time, weight, stamp, track0);
             }
@@ -59,6 +77,8 @@ public sealed partial class AnimationState
                 _chain[k].Applied = true;
             }
         }
+        if (defer) pose.EndRecording();
+        else if (poseWorld) pose.UpdateWorldTransform();
         _queue.Drain();
     }
 

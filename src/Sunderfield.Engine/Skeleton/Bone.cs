@@ -5,15 +5,21 @@ namespace Sunderfield.Engine.Skeleton;
 /// <summary>
 /// A bone of a posed skeleton: its local pose (written by animations or by game code) and, after
 /// <see cref="SkeletonPose.UpdateWorldTransform"/>, its transform in the skeleton's space. The
-/// animator maps that space into the scene with its object's transform.
+/// animator maps that space into the scene with its object's transform. Every read or write first
+/// catches up on a pose the animator left for later (<see cref="SkeletonPose.CatchUp"/>).
 /// </summary>
 public sealed class Bone
 {
     internal float BaseX, BaseY, BaseRotation, BaseScaleX, BaseScaleY;
     internal int RotateStamp, TranslateStamp, ScaleStamp;
 
-    internal Bone(BoneData data, Bone? parent)
+    private readonly SkeletonPose _pose;
+    private float _x, _y, _rotation, _scaleX, _scaleY;
+    private float _a, _b, _c, _d, _worldX, _worldY;
+
+    internal Bone(SkeletonPose pose, BoneData data, Bone? parent)
     {
+        _pose = pose;
         Data = data;
         Parent = parent;
         SetToSetupPose();
@@ -22,20 +28,21 @@ public sealed class Bone
     public BoneData Data { get; }
     public Bone? Parent { get; }
     public string Name => Data.Name;
+    internal SkeletonPose Pose => _pose;
 
-    public float X { get; set; }
-    public float Y { get; set; }
-    public float Rotation { get; set; }
-    public float ScaleX { get; set; }
-    public float ScaleY { get; set; }
+    public float X { get { _pose.CatchUp(); return _x; } set { _pose.CatchUp(); _x = value; } }
+    public float Y { get { _pose.CatchUp(); return _y; } set { _pose.CatchUp(); _y = value; } }
+    public float Rotation { get { _pose.CatchUp(); return _rotation; } set { _pose.CatchUp(); _rotation = value; } }
+    public float ScaleX { get { _pose.CatchUp(); return _scaleX; } set { _pose.CatchUp(); _scaleX = value; } }
+    public float ScaleY { get { _pose.CatchUp(); return _scaleY; } set { _pose.CatchUp(); _scaleY = value; } }
 
     /// <summary>World matrix columns: (A, C) is the bone's x axis, (B, D) its y axis.</summary>
-    public float A { get; private set; }
-    public float B { get; private set; }
-    public float C { get; private set; }
-    public float D { get; private set; }
-    public float WorldX { get; private set; }
-    public float WorldY { get; private set; }
+    public float A { get { _pose.CatchUp(); return _a; } }
+    public float B { get { _pose.CatchUp(); return _b; } }
+    public float C { get { _pose.CatchUp(); return _c; } }
+    public float D { get { _pose.CatchUp(); return _d; } }
+    public float WorldX { get { _pose.CatchUp(); return _worldX; } }
+    public float WorldY { get { _pose.CatchUp(); return _worldY; } }
 
     public Vector2 WorldPosition => new(WorldX, WorldY);
 
@@ -50,6 +57,7 @@ public sealed class Bone
 
     public void SetToSetupPose()
     {
+        _pose.CatchUp();
         X = Data.X;
         Y = Data.Y;
         Rotation = Data.Rotation;
@@ -57,29 +65,30 @@ public sealed class Bone
         ScaleY = Data.ScaleY;
     }
 
+    /// <summary>Runs inside the pose's own passes, so it reads and writes the fields directly.</summary>
     internal void UpdateWorldTransform(float rootX, float rootY, float skeletonScaleX, float skeletonScaleY)
     {
-        float r = Rotation * Mathf.Deg2Rad;
+        float r = _rotation * Mathf.Deg2Rad;
         float cos = MathF.Cos(r), sin = MathF.Sin(r);
-        float la = cos * ScaleX, lb = -sin * ScaleY, lc = sin * ScaleX, ld = cos * ScaleY;
+        float la = cos * _scaleX, lb = -sin * _scaleY, lc = sin * _scaleX, ld = cos * _scaleY;
         var parent = Parent;
         if (parent is null)
         {
-            A = la * skeletonScaleX;
-            B = lb * skeletonScaleX;
-            C = lc * skeletonScaleY;
-            D = ld * skeletonScaleY;
-            WorldX = X * skeletonScaleX + rootX;
-            WorldY = Y * skeletonScaleY + rootY;
+            _a = la * skeletonScaleX;
+            _b = lb * skeletonScaleX;
+            _c = lc * skeletonScaleY;
+            _d = ld * skeletonScaleY;
+            _worldX = _x * skeletonScaleX + rootX;
+            _worldY = _y * skeletonScaleY + rootY;
             return;
         }
-        float pa = parent.A, pb = parent.B, pc = parent.C, pd = parent.D;
-        WorldX = pa * X + pb * Y + parent.WorldX;
-        WorldY = pc * X + pd * Y + parent.WorldY;
-        A = pa * la + pb * lc;
-        B = pa * lb + pb * ld;
-        C = pc * la + pd * lc;
-        D = pc * lb + pd * ld;
+        float pa = parent._a, pb = parent._b, pc = parent._c, pd = parent._d;
+        _worldX = pa * _x + pb * _y + parent._worldX;
+        _worldY = pc * _x + pd * _y + parent._worldY;
+        _a = pa * la + pb * lc;
+        _b = pa * lb + pb * ld;
+        _c = pc * la + pd * lc;
+        _d = pc * lb + pd * ld;
     }
 
     internal void CaptureBase(bool fromSetup)
@@ -93,11 +102,11 @@ public sealed class Bone
             BaseScaleY = Data.ScaleY;
             return;
         }
-        BaseX = X;
-        BaseY = Y;
-        BaseRotation = Rotation;
-        BaseScaleX = ScaleX;
-        BaseScaleY = ScaleY;
+        BaseX = _x;
+        BaseY = _y;
+        BaseRotation = _rotation;
+        BaseScaleX = _scaleX;
+        BaseScaleY = _scaleY;
     }
 
     public override string ToString() => Name;

@@ -24,6 +24,11 @@ public sealed class ColorTimeline(SlotData slot, float[] times, Color[] colors, 
             var n = Colors[frame + 1];
             c = new Color(c.R + (n.R - c.R) * t, c.G + (n.G - c.G) * t, c.B + (n.B - c.B) * t, c.A + (n.A - c.A) * t);
         }
+        if (weight >= 1f)
+        {
+            slot.Color = c;
+            return;
+        }
         var b = slot.BaseColor;
         var s = slot.Color;
         slot.Color = new Color(s.R + weight * (c.R - b.R), s.G + weight * (c.G - b.G), s.B + weight * (c.B - b.B),

@@ -20,6 +20,8 @@ public sealed class RotateTimeline(BoneData bone, float[] times, float[] angles,
         float angle = Angles[frame];
         float t = Fraction(frame, time);
         if (t != 0f) angle += (Angles[frame + 1] - angle) * t;
-        bone.Rotation += weight * Turn(Bone.Rotation + angle - bone.BaseRotation, weight);
+        // A full weight writes the key itself, so the result owes nothing to what the bone held before.
+        if (weight >= 1f) bone.Rotation = Bone.Rotation + angle;
+        else bone.Rotation += weight * Turn(Bone.Rotation + angle - bone.BaseRotation, weight);
     }
 }

@@ -14,6 +14,12 @@ public sealed class ScaleTimeline(BoneData bone, float[] times, float[] xs, floa
             bone.ScaleStamp = stamp;
         }
         if (!Sample(time, out float x, out float y)) return;
+        if (weight >= 1f)
+        {
+            bone.ScaleX = Bone.ScaleX * x;
+            bone.ScaleY = Bone.ScaleY * y;
+            return;
+        }
         bone.ScaleX += weight * (Bone.ScaleX * x - bone.BaseScaleX);
         bone.ScaleY += weight * (Bone.ScaleY * y - bone.BaseScaleY);
     }

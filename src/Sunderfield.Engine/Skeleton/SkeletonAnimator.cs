@@ -106,21 +106,37 @@ public sealed class SkeletonAnimator : Component, IAnimatedComponent, IRenderabl
     {
         if (_state is null || _skeleton is null) return;
         _state.Update(deltaTime * TimeScale);
-        _state.Apply(_skeleton);
-        _skeleton.UpdateWorldTransform();
+        _state.Apply(_skeleton, defer: SceneObject.World.Host.PosesOnDemand, poseWorld: true);
     }
 
     public void Render(RenderList list)
     {
         if (_skeleton is null) return;
-        Draw(list.World, Transform.LocalToWorld, Color, SortingLayer, SortingOrder);
+        float flash = 0f;
+        if (_flashFrames > 0)
+        {
+            _flashFrames--;
+            flash = _flashStrength * SceneObject.World.Host.Comfort.FlashStrength;
+        }
+        Draw(list.World, Transform.LocalToWorld, Color, SortingLayer, SortingOrder, flash);
+    }
+
+    private int _flashFrames;
+    private float _flashStrength;
+
+    /// <summary>Draws the figure white for the next frames (a struck unit); presentation only.</summary>
+    public void Flash(float strength, int frames = PictureHold.FlashFrames)
+    {
+        if (strength <= 0f || frames <= 0) return;
+        _flashStrength = Math.Min(1f, strength);
+        _flashFrames = frames;
     }
 
     /// <summary>
     /// Adds one sprite per visible attachment, in draw order, mapped by <paramref name="root"/>;
     /// UI figures call it with their canvas buffer and matrix.
     /// </summary>
-    public void Draw(RenderList.ItemBuffer buffer, Matrix3x2 root, Color tint, int sortingLayer, int sortingOrder)
+    public void Draw(RenderList.ItemBuffer buffer, Matrix3x2 root, Color tint, int sortingLayer, int sortingOrder, float flash = 0f)
     {
         var order = Skeleton.DrawOrder;
         for (int i = 0; i < order.Length; i++)
@@ -140,6 +156,7 @@ public sealed class SkeletonAnimator : Component, IAnimatedComponent, IRenderabl
                 Color = color,
                 SortingLayer = sortingLayer,
                 Order = sortingOrder,
+                Flash = flash,
             });
         }
     }

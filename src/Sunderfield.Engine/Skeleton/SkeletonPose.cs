@@ -5,7 +5,7 @@ namespace Sunderfield.Engine.Skeleton;
 /// <see cref="ScaleX"/> -1 mirrors the figure on its own; the animator also mirrors it with its
 /// scene object's world x scale.
 /// </summary>
-public sealed class SkeletonPose
+public sealed partial class SkeletonPose
 {
     private readonly Slot[] _setupOrder;
 
@@ -16,7 +16,7 @@ public sealed class SkeletonPose
         for (int i = 0; i < Bones.Length; i++)
         {
             var bd = data.Bones[i];
-            Bones[i] = new Bone(bd, bd.Parent is null ? null : Bones[bd.Parent.Index]);
+            Bones[i] = new Bone(this, bd, bd.Parent is null ? null : Bones[bd.Parent.Index]);
         }
         Slots = new Slot[data.Slots.Count];
         for (int i = 0; i < Slots.Length; i++) Slots[i] = new Slot(data.Slots[i], Bones[data.Slots[i].Bone.Index]);
@@ -34,10 +34,12 @@ public sealed class SkeletonPose
     public Slot[] DrawOrder { get; }
 
     public Skin? Skin { get; private set; }
-    public float X { get; set; }
-    public float Y { get; set; }
-    public float ScaleX { get; set; } = 1f;
-    public float ScaleY { get; set; } = 1f;
+    private float _x, _y, _scaleX = 1f, _scaleY = 1f;
+
+    public float X { get => _x; set { CatchUp(); _x = value; } }
+    public float Y { get => _y; set { CatchUp(); _y = value; } }
+    public float ScaleX { get => _scaleX; set { CatchUp(); _scaleX = value; } }
+    public float ScaleY { get => _scaleY; set { CatchUp(); _scaleY = value; } }
 
     public Bone? FindBone(string name)
     {
@@ -53,24 +55,33 @@ public sealed class SkeletonPose
 
     public void UpdateWorldTransform()
     {
+        CatchUp();
+        PoseWorld();
+    }
+
+    private void PoseWorld()
+    {
         var bones = Bones;
-        for (int i = 0; i < bones.Length; i++) bones[i].UpdateWorldTransform(X, Y, ScaleX, ScaleY);
+        for (int i = 0; i < bones.Length; i++) bones[i].UpdateWorldTransform(_x, _y, _scaleX, _scaleY);
     }
 
     public void SetToSetupPose()
     {
+        CatchUp();
         SetBonesToSetupPose();
         SetSlotsToSetupPose();
     }
 
     public void SetBonesToSetupPose()
     {
+        CatchUp();
         foreach (var b in Bones) b.SetToSetupPose();
     }
 
     /// <summary>Setup colour and attachment of every slot, and the setup draw order.</summary>
     public void SetSlotsToSetupPose()
     {
+        CatchUp();
         foreach (var s in Slots)
         {
             s.Color = s.Data.Color;

@@ -20,6 +20,8 @@ public abstract class Timeline
 
     public float LastTime => Times[^1];
 
+    public float FirstTime => Times[0];
+
     internal virtual bool IsDiscrete => false;
 
     /// <summary>Applies the value at <paramref name="time"/>; <paramref name="setupBeforeFirst"/> is true on track 0.</summary>

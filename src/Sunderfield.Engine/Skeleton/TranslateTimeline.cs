@@ -14,6 +14,12 @@ public sealed class TranslateTimeline(BoneData bone, float[] times, float[] xs, 
             bone.TranslateStamp = stamp;
         }
         if (!Sample(time, out float x, out float y)) return;
+        if (weight >= 1f)
+        {
+            bone.X = Bone.X + x;
+            bone.Y = Bone.Y + y;
+            return;
+        }
         bone.X += weight * (Bone.X + x - bone.BaseX);
         bone.Y += weight * (Bone.Y + y - bone.BaseY);
     }

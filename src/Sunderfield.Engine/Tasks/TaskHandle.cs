@@ -10,8 +10,32 @@ public sealed class TaskHandle
         Done = routine is null;
     }
 
-    internal Component Owner { get; }
-    internal IEnumerator<Wait>? Routine { get; }
+    internal Component Owner { get; private set; }
+    internal IEnumerator<Wait>? Routine { get; private set; }
+
+    /// <summary>Nobody outside the scheduler holds it, so it is reused once its task has ended.</summary>
+    internal bool Pooled { get; private set; }
+
+    /// <summary>A spare handle put to a new task.</summary>
+    internal void Reuse(Component owner, IEnumerator<Wait> routine)
+    {
+        Owner = owner;
+        Routine = routine;
+        Pooled = true;
+        Current = default;
+        QueuedFrame = 0;
+        QueuedPass = 0;
+        QueuedBeforeUpdate = false;
+        WaitStartedAt = 0;
+        Done = false;
+    }
+
+    /// <summary>Drops the references of an ended pooled task so the spare keeps nothing alive.</summary>
+    internal void Release()
+    {
+        Routine = null;
+        Current = default;
+    }
     internal Wait Current;
     internal int QueuedFrame;
     internal long QueuedPass;

@@ -9,6 +9,7 @@ public sealed class TaskScheduler
 {
     private readonly EngineHost _host;
     private readonly List<TaskHandle> _tasks = [];
+    private readonly Stack<TaskHandle> _spare = new();
     private long _pass;
 
     internal TaskScheduler(EngineHost host) => _host = host;
@@ -36,6 +37,32 @@ public sealed class TaskScheduler
         return task;
     }
 
+    /// <summary>
+    /// Starts a task whose handle the caller will never need (it cannot be stopped on its own, only with
+    /// all of its owner's tasks): its handle comes from a pool, so starting it allocates no handle.
+    /// </summary>
+    public void Run(Component owner, IEnumerator<Wait> routine)
+    {
+        if (!owner.SceneObject.IsAlive || !owner.SceneObject.ActiveInHierarchy)
+        {
+            Start(owner, routine);
+            return;
+        }
+        TaskHandle task;
+        if (_spare.Count > 0)
+        {
+            task = _spare.Pop();
+            task.Reuse(owner, routine);
+        }
+        else
+        {
+            task = new TaskHandle(owner, routine);
+            task.Reuse(owner, routine);
+        }
+        _tasks.Add(task);
+        Advance(task);
+    }
+
     public void Stop(TaskHandle? task)
     {
         if (task is null || task.Done) return;
@@ -49,7 +76,23 @@ public sealed class TaskScheduler
             if (_tasks[i].Owner == owner) Stop(_tasks[i]);
     }
 
-    internal void Compact() => _tasks.RemoveAll(static t => t.Done);
+    internal void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < _tasks.Count; i++)
+        {
+            var task = _tasks[i];
+            if (!task.Done)
+            {
+                _tasks[kept++] = task;
+                continue;
+            }
+            if (!task.Pooled) continue;
+            task.Release();
+            _spare.Push(task);
+        }
+        _tasks.RemoveRange(kept, _tasks.Count - kept);
+    }
 
     internal void RunFixedPass() => RunPass(TaskPass.Fixed);
     internal void RunUpdatePass() => RunPass(TaskPass.AfterUpdate);

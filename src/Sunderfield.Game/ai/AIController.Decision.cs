@@ -68,7 +68,7 @@ public partial class AIController
         var set = unit?.activeAnimations;
         if (unit?.target is null || set is null)
         {
-            StartTask(AIActionDecision(MovementPause()));
+            RunTask(AIActionDecision(MovementPause()));
             return;
         }
         float d = DistanceToTarget();
@@ -107,7 +107,7 @@ public partial class AIController
             if (chosen is null)
             {
                 Log.Error($"{SceneObject.Name}: no attack to choose in stance {unit.currentStance}");
-                StartTask(AIActionDecision(MovementPause()));
+                RunTask(AIActionDecision(MovementPause()));
                 return;
             }
         }
@@ -118,7 +118,7 @@ public partial class AIController
             return;
         }
         unit.TurnTowardsTarget();
-        StartTask(MoveAndAttack(chosen));
+        RunTask(MoveAndAttack(chosen));
     }
 
     /// <summary>
@@ -162,9 +162,9 @@ public partial class AIController
         if (spineSkeletonAnimation is null) return;
         currentAttack = attack;
         var entry = spineSkeletonAnimation.SetAnimation(BodyTrack, attack.Name, false);
-        StartTask(AIActionDecision(AttackPause(entry)));
+        RunTask(AIActionDecision(AttackPause(entry)));
         AnimationSpeedCurveKeyframeSetup(attack.speedCurve, attack.Keys, attack.Values);
-        StartTask(SpeedDuringAnimation(entry, attack.speedCurve));
+        RunTask(SpeedDuringAnimation(entry, attack.speedCurve));
         PlayShadow(attack);
     }
 
@@ -228,16 +228,16 @@ public partial class AIController
             StopWalking();
             preparingAttack = false;
             idleing = true;
-            StartTask(AIActionDecision(0f));
+            RunTask(AIActionDecision(0f));
             yield break;
         }
 
         if (spineSkeletonAnimation is null) yield break;
         currentAttack = attack;
         var entry = spineSkeletonAnimation.SetAnimation(BodyTrack, attack.Name, false);
-        StartTask(AIActionDecision(AttackPause(entry)));
+        RunTask(AIActionDecision(AttackPause(entry)));
         preparingAttack = false;
-        StartTask(SpeedDuringAnimation(entry, currentAttack.speedCurve));
+        RunTask(SpeedDuringAnimation(entry, currentAttack.speedCurve));
         PlayShadow(attack);
     }
 }

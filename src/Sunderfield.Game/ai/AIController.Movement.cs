@@ -35,9 +35,13 @@ public partial class AIController
         if (newDistanceToTarget > 0f && newDistanceToTarget >= DistanceToTarget()) StopWalking();
     }
 
-    /// <summary>Every 1 or 2 seconds, a unit left 20 or more behind the player dies as if the player killed it.</summary>
+    /// <summary>
+    /// Every 1 or 2 seconds, a unit left 20 or more behind the player dies as if the player killed it.
+    /// Bosses never do: the summoners stand far off by design, and a boss's death ends the day.
+    /// </summary>
     public void SelfKillCheck()
     {
+        if (isBoss) return;
         selfkillCheck -= Time.deltaTime;
         if (selfkillCheck > 0f) return;
         var player = GameManager.Instance?.Player;

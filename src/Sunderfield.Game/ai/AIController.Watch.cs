@@ -61,7 +61,7 @@ public partial class AIController
         idleing = true;
         direction = MoveDirection.waiting;
         PlayIdle();
-        StartTask(AIActionDecision(0f));
+        RunTask(AIActionDecision(0f));
     }
 
     /// <summary>A charger switches to its stance change straight from the walk and attacks as soon as it has a target.</summary>

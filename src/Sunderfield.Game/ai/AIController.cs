@@ -61,45 +61,16 @@ public partial class AIController : UnitController
         AIStart();
     }
 
-    /// <summary>Takes the screen markers and starts the entrance, the walk into view or the decision loop.</summary>
+    /// <summary>Takes the screen markers and starts the boss's scene, the walk into view or the decision loop.</summary>
     public virtual void AIStart()
     {
         TakeScreenBorders();
-        if (!(isBoss && StartBossEntrance()))
-        {
-            if (unit?.Projectile is not null || PlayerReachedEndOfLevel()) StartTask(MoveInsideCameraView(0f));
-            else if (Tag == GameManager.ENEMY_CHARGER_TAG) StartTask(EnemyChargerEntrance());
-            else StartTask(AIActionDecision(0f));
-        }
+        // A boss's scene starts its watch when it begins the fight: an idle the watch plays would cut the scene.
+        if (isBoss && StartBossEntrance()) return;
+        if (unit?.Projectile is not null || PlayerReachedEndOfLevel()) RunTask(MoveInsideCameraView(0f));
+        else if (Tag == GameManager.ENEMY_CHARGER_TAG) StartTask(EnemyChargerEntrance());
+        else RunTask(AIActionDecision(0f));
         StartWatch();
-    }
-
-    /// <summary>
-    /// The scripted entrance of a boss, chosen by tag; true when one was started. No entrance is
-    /// built yet, so every boss falls back to the ordinary start.
-    /// </summary>
-    protected virtual bool StartBossEntrance()
-    {
-        switch (Tag)
-        {
-            case GameManager.DOUBLEAXEDEMON_TAG:
-                var set = unit?.activeAnimations;
-                if (set is not null)
-                    foreach (var walkAttack in set.WalkAttack) SetMixBetweenAnimation(walkAttack, set.idle, 0f);
-                break;
-            case GameManager.SPEARMASTER_TAG:
-            case GameManager.DUAL_SWORD_BOSS_TAG:
-            case GameManager.SCYTHEMASTER_TAG:
-            case GameManager.BIG_DEMON_TAG:
-            case GameManager.DEMON_SUMMONER_FIRST_APPEARANCE_TAG:
-            case GameManager.DEMON_SUMMONER_TAG:
-            case GameManager.DEMON_SUMMONER_END_TAG:
-                break;
-            default:
-                return false;
-        }
-        Log.Info($"{SceneObject.Name}: no entrance for {Tag}; it fights at once");
-        return false;
     }
 
     public override void CharacterControls()
@@ -108,10 +79,14 @@ public partial class AIController : UnitController
         SelfKillCheck();
     }
 
-    /// <summary>An enemy that is hit no longer counts as spawned behind the player.</summary>
+    /// <summary>
+    /// A boss in its scripted scene takes no hits: a stagger would stop the scene that opens the
+    /// controls again. An enemy that is hit no longer counts as spawned behind the player.
+    /// </summary>
     public override bool TakeDamage(CloseCombatAnimation attack, int DamageTaken, Unit? attacker, int attackDirection,
         bool isProjectile, SpineAttachment? projectileAttachment)
     {
+        if (InEntrance) return false;
         if (Tag is GameManager.ENEMY_TAG or GameManager.ENEMY_CHARGER_TAG) GameManager.Instance?.LeftSpawn.Remove(SceneObject);
         return base.TakeDamage(attack, DamageTaken, attacker, attackDirection, isProjectile, projectileAttachment);
     }
@@ -119,11 +94,11 @@ public partial class AIController : UnitController
     /// <summary>After a stagger the decision loop and the target-lost watch both start again.</summary>
     public override void ReStartCoroutines()
     {
-        StartTask(AIActionDecision(0f));
+        RunTask(AIActionDecision(0f));
         StartWatch();
     }
 
-    private void TakeScreenBorders()
+    protected void TakeScreenBorders()
     {
         var parent = GameManager.Instance?.SceneViewBordersParent;
         if (parent is null || !parent.IsAlive || parent.Transform.ChildCount < 2) return;
@@ -134,7 +109,7 @@ public partial class AIController : UnitController
     private static bool PlayerReachedEndOfLevel() =>
         GameManager.Instance?.Player?.unitController is { ReachedEndOfLevel: true };
 
-    private static bool ControlsDisabled() => GameManager.Instance is { DisableControls: true };
+    protected static bool ControlsDisabled() => GameManager.Instance is { DisableControls: true };
 
     /// <summary>Horizontal distance to the target; only valid with a target.</summary>
     protected float DistanceToTarget() => MathF.Abs(Transform.Position.X - unit!.target!.Transform.Position.X);

@@ -14,6 +14,8 @@ public sealed class DesktopSettings
     public static readonly (int Width, int Height)[] Resolutions =
         [(1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
 
+    public const int ComfortSteps = 4;
+
     /// <summary>Frame caps to choose from; 0 is no cap.</summary>
     public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
 
@@ -24,6 +26,10 @@ public sealed class DesktopSettings
     public bool VSync;
     public int FrameCap = 60;
     public bool PauseOnFocusLoss = true;
+
+    /// <summary>Screen shake and hit flash, in steps of a quarter from 0 (off) to <see cref="ComfortSteps"/> (full).</summary>
+    public int ShakeStrength = ComfortSteps;
+    public int FlashStrength = ComfortSteps;
     public Dictionary<string, string> Keys = [];
     public Dictionary<string, string> PadButtons = [];
 
@@ -42,6 +48,7 @@ public sealed class DesktopSettings
         loaded.KeepInRange();
         Current = loaded;
         Bindings = loaded.ReadBindings();
+        loaded.ApplyComfort();
         return loaded;
     }
 
@@ -57,6 +64,29 @@ public sealed class DesktopSettings
         Application.vSyncCount = VSync ? 1 : 0;
         Application.targetFrameRate = FrameCap > 0 ? FrameCap : -1;
         Screen.SetResolution(Width, Height, WindowMode);
+        ApplyComfort();
+    }
+
+    /// <summary>Hands the shake and flash strengths to the running host's picture.</summary>
+    public void ApplyComfort()
+    {
+        if (EngineHost.Current is not { } host) return;
+        host.Comfort.ShakeStrength = ShakeStrength / (float)ComfortSteps;
+        host.Comfort.FlashStrength = FlashStrength / (float)ComfortSteps;
+    }
+
+    public void ChangeShakeStrength(int delta)
+    {
+        ShakeStrength = Math.Clamp(ShakeStrength + delta, 0, ComfortSteps);
+        ApplyComfort();
+        Save();
+    }
+
+    public void ChangeFlashStrength(int delta)
+    {
+        FlashStrength = Math.Clamp(FlashStrength + delta, 0, ComfortSteps);
+        ApplyComfort();
+        Save();
     }
 
     public void CycleWindowMode()
@@ -108,6 +138,8 @@ public sealed class DesktopSettings
         Width = Math.Clamp(Width, 640, 7680);
         Height = Math.Clamp(Height, 360, 4320);
         if (FrameCap < 0 || FrameCap > 1000) FrameCap = 60;
+        ShakeStrength = Math.Clamp(ShakeStrength, 0, ComfortSteps);
+        FlashStrength = Math.Clamp(FlashStrength, 0, ComfortSteps);
         Keys ??= [];
         PadButtons ??= [];
     }

@@ -17,7 +17,7 @@ public sealed partial class GameManager : ISaveableJson
     private List<MercenarySave> _mercenarySaves = [MercenarySave.Empty, MercenarySave.Empty];
 
     /// <summary>Campaign days known to the scene loader; 0 when there is none.</summary>
-    private static int CampaignLevelCount => SceneLoader.Instance is { IsAlive: true } loader ? loader.Levels.Count : 0;
+    private static int CampaignLevelCount => SceneLoader.Instance?.Levels.Count ?? 0;
 
     public void SaveDataAsJson() => WriteRecord(PopulateSaveData);
 
@@ -25,16 +25,28 @@ public sealed partial class GameManager : ISaveableJson
     private static void WriteRecord(Func<SaveData, bool> fill)
     {
         var record = new SaveData();
-        if (!fill(record) || !FileManager.WriteToFile(record.ToJson())) Log.Error(SaveFailedMessage);
+        if (!fill(record)) Log.Error(SaveFailedMessage);
+        else if (HasDataFolder && !FileManager.WriteToFile(record.ToJson())) Log.Error(SaveFailedMessage);
     }
 
-    /// <summary>Loads the save; with no usable file a fresh one is made and loaded once more.</summary>
+    /// <summary>
+    /// Loads the save; with no usable file a fresh one is made and loaded once more. Without a data
+    /// folder (already reported when it was opened) the fresh record is played from memory.
+    /// </summary>
     public void LoadDataAsJson()
     {
         if (LoadSavedRecord()) return;
+        if (!HasDataFolder)
+        {
+            var fresh = new SaveData();
+            if (FreshSaveData(fresh)) LoadFromSaveData(fresh);
+            return;
+        }
         CreateFreshSaveData();
         LoadSavedRecord();
     }
+
+    private static bool HasDataFolder => EngineHost.Current?.Application.Storage.IsAvailable ?? false;
 
     private bool LoadSavedRecord()
     {
@@ -157,7 +169,7 @@ public sealed partial class GameManager : ISaveableJson
         a_SaveData.Level = 0;
         a_SaveData.isLeftMercUnlocked = false;
         a_SaveData.isRightMercUnlocked = false;
-        a_SaveData.PlayerControls = global::PlayerControls.JoystickControls;
+        a_SaveData.PlayerControls = FreshControls;
         a_SaveData.mercenarySaves = [MercenarySave.Empty, MercenarySave.Empty];
         a_SaveData.MusicVolume = 5;
         a_SaveData.SFXVolume = 5;
@@ -167,6 +179,13 @@ public sealed partial class GameManager : ISaveableJson
         a_SaveData.SpearsmanUnitLevel = 1;
         a_SaveData.ArcherUnitLevel = 1;
     }
+
+    /// <summary>
+    /// A new game's scheme: the on-screen joystick on touch devices; on desktop the keyboard, which
+    /// hides the on-screen controls the mouse would otherwise have to work.
+    /// </summary>
+    public static PlayerControls FreshControls =>
+        Application.isMobilePlatform ? global::PlayerControls.JoystickControls : global::PlayerControls.Keyboard;
 
     public bool PopulateAchievementSaveData(object achievementData) => false;
 

@@ -9,7 +9,14 @@ using Sunderfield.Engine.UI;
 /// </summary>
 public sealed class SettingsManager : Component
 {
-    public static SettingsManager? Instance { get; private set; }
+    private static SettingsManager? _instance;
+
+    /// <summary>The settings of the running game; one left behind by an earlier host in this process does not count.</summary>
+    public static SettingsManager? Instance
+    {
+        get => _instance is { IsAlive: true } s && s.SceneObject.World == EngineHost.Current?.World ? s : null;
+        private set => _instance = value;
+    }
 
     public SceneObject? SettingsMenu;
     public SceneObject? ChangeControlMenu;
@@ -62,7 +69,7 @@ public sealed class SettingsManager : Component
     protected override void OnDestroy()
     {
         PlayerController.SettingsMenuToggled -= OnToggleRequested;
-        if (Instance == this) Instance = null;
+        if (_instance == this) _instance = null;
     }
 
     /// <summary>Outside a level no player reads the keys, so the menu listens itself; a lost focus pauses too.</summary>
@@ -80,7 +87,7 @@ public sealed class SettingsManager : Component
     private void OnToggleRequested()
     {
         // The key that closed the keyboard help must not open the menu in the same frame.
-        if (!AnswersEscape || IsRebinding || Time.frameCount == _helpClosedFrame || IsControlScreenOpen) return;
+        if (SceneObject.World != EngineHost.Current?.World || !AnswersEscape || IsRebinding || Time.frameCount == _helpClosedFrame || IsControlScreenOpen) return;
         Toggle();
     }
 
@@ -98,6 +105,17 @@ public sealed class SettingsManager : Component
             OpenSettings();
         }
         MenuToggled?.Invoke(IsOpen);
+    }
+
+    /// <summary>Closes the menu and any control screen, resuming the game; a scene change does this.</summary>
+    public void CloseAll()
+    {
+        if (IsOpen) Toggle();
+        KeyboardControlsMenu?.SetActive(false);
+        ChangeControlMenu?.SetActive(false);
+        StopTask(_keyboardHelp);
+        _keyboardHelp = null;
+        Time.timeScale = 1f;
     }
 
     public void OpenSettings()

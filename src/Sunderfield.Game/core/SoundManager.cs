@@ -91,9 +91,17 @@ public sealed class SoundManager : Component
         musicSource.Play(clip);
     }
 
-    public void PlayBossMusic() => _fade = StartTask(PlayBossMusicTimed(0.7f));
+    public void PlayBossMusic() => StartFade(PlayBossMusicTimed(0.7f));
 
-    public void TurnMusicDownSlowly(float x) => _fade = StartTask(TurnMusicDownTimed(x));
+    public void TurnMusicDownSlowly(float x) => StartFade(TurnMusicDownTimed(x));
+
+    /// <summary>One fade at a time: a fade left running would keep lowering whatever plays next.</summary>
+    private void StartFade(IEnumerator<Wait> fade)
+    {
+        StopTask(_fade);
+        _fade = null;
+        _fade = StartTask(fade);
+    }
 
     public IEnumerator<Wait> TurnMusicDownTimed(float x)
     {

@@ -17,15 +17,15 @@ public sealed partial class SmoothCameraFollow
         switch (BossTag)
         {
             case GameManager.BIG_DEMON_SPAWN_TAG:
-                StartTask(MoveAllyUnitsRight());
-                StartTask(WideCameraSetup());
+                RunTask(MoveAllyUnitsRight());
+                RunTask(WideCameraSetup());
                 break;
             case GameManager.DOUBLEAXEDEMON_SPAWN_TAG:
-                StartTask(MoveAllyUnitsRight());
-                StartTask(WalkTowardsBoss());
+                RunTask(MoveAllyUnitsRight());
+                RunTask(WalkTowardsBoss());
                 break;
             default:
-                StartTask(InitialCameraSlide());
+                RunTask(InitialCameraSlide());
                 break;
         }
     }

@@ -20,11 +20,11 @@ public sealed partial class SpawnManager
         Log.Info("SpawnBoss");
         switch (BossTag)
         {
-            case GameManager.SPEARMASTER_SPAWN_TAG: StartTask(SpawnSpearmasterAfterNoEnemy()); break;
-            case GameManager.SCYTHEMASTER_SPAWN_TAG: StartTask(SpawnSycthemasterAfterNoEnemy()); break;
-            case GameManager.DOUBLEAXEDEMON_SPAWN_TAG: StartTask(SpawnDoubleAxeDemonSummoner()); break;
-            case GameManager.BIG_DEMON_SPAWN_TAG: StartTask(SpawnBigDemonSummoner()); break;
-            case GameManager.DUALSWORDBOSS_SPAWN_TAG: StartTask(DualSwordBossAfterNoEnemy()); break;
+            case GameManager.SPEARMASTER_SPAWN_TAG: RunTask(SpawnSpearmasterAfterNoEnemy()); break;
+            case GameManager.SCYTHEMASTER_SPAWN_TAG: RunTask(SpawnSycthemasterAfterNoEnemy()); break;
+            case GameManager.DOUBLEAXEDEMON_SPAWN_TAG: RunTask(SpawnDoubleAxeDemonSummoner()); break;
+            case GameManager.BIG_DEMON_SPAWN_TAG: RunTask(SpawnBigDemonSummoner()); break;
+            case GameManager.DUALSWORDBOSS_SPAWN_TAG: RunTask(DualSwordBossAfterNoEnemy()); break;
         }
     }
 

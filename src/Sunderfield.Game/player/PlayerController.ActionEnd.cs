@@ -9,6 +9,12 @@ public sealed partial class PlayerController
     /// </summary>
     public override void EndOfAnimation()
     {
+        ReturnFromAction();
+        ActionEndedAtRest();
+    }
+
+    private void ReturnFromAction()
+    {
         if (changeStance && unit is not null)
         {
             if (unit.currentStance == StanceList.Stand_A) unit.currentStance = StanceList.Stand_B;
@@ -43,6 +49,19 @@ public sealed partial class PlayerController
         }
         if (attackTrigger) return;
         ResumeWalkOrIdle();
+    }
+
+    /// <summary>
+    /// An action that ends while the controls are closed must not hand the unit back to the input:
+    /// it stays still, as closing the controls left it, until they open.
+    /// </summary>
+    protected override void ActionEndedAtRest()
+    {
+        if (!ControlsDisabled || unit is null || unit.Health <= 0) return;
+        direction = MoveDirection.waiting;
+        isAnimationStarted = true;
+        idleing = false;
+        PlayIdle();
     }
 
     /// <summary>The held walk, by the held direction (the action may have left the unit's own at 0), else idle.</summary>

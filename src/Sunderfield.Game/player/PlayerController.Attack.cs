@@ -68,7 +68,7 @@ public sealed partial class PlayerController
         if (attack is null) return;
         if (unit?.target is not null) unit.TurnTowardsTarget();
         AnimationSpeedCurveKeyframeSetup(attack.speedCurve, attack.Keys, attack.Values);
-        StartTask(SpeedDuringAnimation(entry, attack.speedCurve));
+        RunTask(SpeedDuringAnimation(entry, attack.speedCurve));
         if (!string.IsNullOrEmpty(attack.ShadowAnimation)) ShadowAnimator?.Play(attack.ShadowAnimation);
     }
 }

@@ -9,14 +9,6 @@ public sealed partial class PlayerController
     public const string DoubleAxeFinisher = "10_Completed/Attack_Stand_A_3(Fast)";
     public const string DoubleAxeBossDeath = "DoubleAxeHuge/Death 2";
 
-    public delegate void OnStoryRequested(float initialWait, string bossTag);
-
-    /// <summary>Raised when a fallen boss's story screen should play; the scene loader ends the day with it.</summary>
-    public static event OnStoryRequested? StoryRequested;
-
-    /// <summary>Raised when the big demon falls and the ending should play.</summary>
-    public static event Action? EndingRequested;
-
     /// <summary>Set once a boss's story or the ending has taken over the day's end: the finish line and the wall no longer end it.</summary>
     public bool isDayEndedByStory;
 
@@ -54,11 +46,12 @@ public sealed partial class PlayerController
                 var idle = unit?.activeAnimations?.idle;
                 if (idle is not null && spineSkeletonAnimation is { HasSkeleton: true } && spineSkeletonAnimation.FindAnimation(idle.Name) is not null)
                     spineSkeletonAnimation.AddAnimation(BodyTrack, idle.Name, true, 0f);
-                if (EndingRequested is not null)
+                if (gm?.SceneLoader is { } loader)
                 {
                     isDayEndedByStory = true;
-                    EndingRequested.Invoke();
+                    loader.PlayEnd();
                 }
+                StartTask(BossDefeatedCanvas2());
                 break;
         }
     }
@@ -75,12 +68,33 @@ public sealed partial class PlayerController
         ReStartCoroutines();
     }
 
-    /// <summary>Without a scene loader to play the story, the opened way out ends the day instead.</summary>
+    /// <summary>The boss's story screen ends the day (without a scene loader, the opened way out does), then the banner.</summary>
     private void RequestStory(float initialWait, string bossTag)
     {
-        if (StoryRequested is null) return;
-        isDayEndedByStory = true;
-        StoryRequested.Invoke(initialWait, bossTag);
+        if (GameManager.Instance?.SceneLoader is { } loader)
+        {
+            isDayEndedByStory = true;
+            loader.PlayStoryCanvas(initialWait, bossTag);
+        }
+        StartTask(BossDefeatedCanvas());
+    }
+
+    /// <summary>Once the victory move is over: the boss-defeated banner for a moment.</summary>
+    public IEnumerator<Wait> BossDefeatedCanvas()
+    {
+        while (!idleing) yield return Wait.NextFrame;
+        yield return Wait.ForSeconds(0.5f);
+        var banner = GameManager.Instance?.SceneLoader?.BossDefeatedCanvas?.Instantiate();
+        yield return Wait.ForSeconds(2.2f);
+        Destroy(banner);
+    }
+
+    public IEnumerator<Wait> BossDefeatedCanvas2()
+    {
+        yield return Wait.ForSeconds(1f);
+        var banner = GameManager.Instance?.SceneLoader?.BossDefeatedCanvas?.Instantiate();
+        yield return Wait.ForSeconds(3.2f);
+        Destroy(banner);
     }
 
     /// <summary>The walk to the fallen double-axe demon and the last blow; the boss is the one that fell, whatever the target search says since.</summary>

@@ -22,7 +22,7 @@ public sealed partial class PlayerController
     {
         if (_levelEndStarted || isDayEndedByStory) return;
         _levelEndStarted = true;
-        StartTask(EndLevelInTime());
+        RunTask(EndLevelInTime());
     }
 
     /// <summary>The day is won: controls close and the player walks off to the right for 2.5 seconds.</summary>

@@ -19,7 +19,7 @@ public sealed partial class PlayerController
             unit?.SetUnitDirection(-attackDirection);
             StopRoutine();
             gm.PlayerHit(HitScreenEffectImage);
-            StartTask(PlayerDown());
+            RunTask(PlayerDown());
             return;
         }
         gm?.GameOver();
@@ -47,7 +47,7 @@ public sealed partial class PlayerController
         PlayIfPresent(OverlayTrack, ResurrectEffectAnimation, false);
         var getUp = unit?.currentStance == StanceList.Stand_A ? ResurrectAnimation : ResurrectAnimationSpear;
         var entry = getUp is null ? null : PlayIfPresent(BodyTrack, getUp.Name, false);
-        if (entry is not null) StartTask(SpeedDuringAnimation(entry, getUp!.speedCurve));
+        if (entry is not null) RunTask(SpeedDuringAnimation(entry, getUp!.speedCurve));
         yield return Wait.ForSeconds(GetUpSeconds);
 
         isWaitingForRes = false;
@@ -56,7 +56,7 @@ public sealed partial class PlayerController
         isAnimationStarted = false;
         ReStartCoroutines();
         unit?.RestartSearch();
-        StartTask(HealthResurrection());
+        RunTask(HealthResurrection());
         gm = GameManager.Instance;
         if (unit is not null && gm is not null && !gm.AllyUnits.Contains(unit)) gm.AllyUnits.Add(unit);
         canMove = true;

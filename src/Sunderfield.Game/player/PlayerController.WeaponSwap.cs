@@ -51,7 +51,7 @@ public sealed partial class PlayerController
         var entry = spineSkeletonAnimation.SetAnimation(OverlayTrack, swap.Name, false);
         changeStance = true;
         isWeaponBeingSwapped = true;
-        StartTask(SwapWeapon(entry));
+        RunTask(SwapWeapon(entry));
     }
 
     /// <summary>Throws the spear in hand: the stance-change move on track 1, then the swap back to the sword.</summary>
@@ -64,15 +64,15 @@ public sealed partial class PlayerController
         if (set is null || move is null) return;
         var entry = PlayIfPresent(BodyTrack, move.Name, false);
         if (entry is null) return;
-        StartTask(SpeedDuringAnimation(entry, null));
+        RunTask(SpeedDuringAnimation(entry, null));
         var throws = set.ProjectileAttack;
         currentAttack = throws.Count == 0 ? null : throws[Rng.Range(0, Math.Min(2, throws.Count))] as CloseCombatAnimation;
         changeStance = true;
         isSpearThrowRunning = true;
-        StartTask(SpearThrown(entry));
+        RunTask(SpearThrown(entry));
         isWeaponBeingSwapped = true;
         var overlay = PlayIfPresent(OverlayTrack, ThrowSwapAnimation, false);
-        StartTask(SwapWeapon(overlay ?? entry));
+        RunTask(SwapWeapon(overlay ?? entry));
     }
 
     public IEnumerator<Wait> SwapWeapon(TrackEntry trackEntry)

@@ -8,7 +8,7 @@ using Sunderfield.Engine.Rendering2D;
 /// The spear a fallen spear carrier leaves on the ground. While the player stands on it without a
 /// spear in hand it pulses and shows its icon; a click or tap on it then gives the player the spear.
 /// </summary>
-public sealed class SpearPickup : Component
+public sealed class SpearPickup : Component, IDeathDrop
 {
     /// <summary>How far the pick reaches from the camera.</summary>
     public const float PickDistance = 20f;
@@ -76,6 +76,8 @@ public sealed class SpearPickup : Component
         if (touches > _touchCount) TryPickAt(Input.GetTouch(touches - 1).Position);
         touchCount = touches;
     }
+
+    public void DroppedBy(Unit deadUnit) => parentUnit = deadUnit;
 
     /// <summary>The pulse: up from DefaultAlpha to full over a quarter, full to the half, down, low to the end; then again.</summary>
     public IEnumerator<Wait> ChangeAlpha()

@@ -20,7 +20,7 @@ public sealed class DeadOnScreen : Component
     protected override void Start()
     {
         Transform.SetParent(null, worldPositionStays: true);
-        StartTask(Search());
+        RunTask(Search());
     }
 
     protected override void FixedUpdate()

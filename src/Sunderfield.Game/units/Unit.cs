@@ -19,6 +19,9 @@ public sealed class Unit : Component
     private int _Health;
     public int Damage;
     public Template? bloodObject;
+
+    /// <summary>Sparks thrown where this unit blocks a blow.</summary>
+    public Template? sparkObject;
     public UnitController? unitController;
     public EquipmentManager? unitInventory;
     private StanceList _currentStance;
@@ -117,7 +120,7 @@ public sealed class Unit : Component
             activeAnimations = _animationList.GetActiveAnimationsByStance(currentStance);
             if (unitController is not null) unitController.extraSpeed = _animationList.GetSpeedByStance(currentStance);
         }
-        StartTask(InitializeClosestUnitSearch(0f));
+        RunTask(InitializeClosestUnitSearch(0f));
     }
 
     protected override void OnDisable()
@@ -132,7 +135,7 @@ public sealed class Unit : Component
     public void RestartSearch()
     {
         if (_searching) return;
-        StartTask(InitializeClosestUnitSearch(0f));
+        RunTask(InitializeClosestUnitSearch(0f));
     }
 
     public IEnumerator<Wait> InitializeClosestUnitSearch(float waitTime)
@@ -146,7 +149,7 @@ public sealed class Unit : Component
             if (target is not null)
             {
                 TurnTowardsTarget();
-                StartTask(GetClosestUnitSearchCycle(0f));
+                RunTask(GetClosestUnitSearchCycle(0f));
                 yield break;
             }
             waitTime = Rng.Range(SearchPeriodMin, SearchPeriodMax);

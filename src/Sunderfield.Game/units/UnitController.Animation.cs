@@ -7,6 +7,9 @@ public partial class UnitController
     /// <summary>Distance an attack's listed keys carry the unit towards its target, short of it.</summary>
     public const float AttackStopShort = 2f;
 
+    /// <summary>Fastest a blow's lunge carries the unit: a step the eye can follow, not a glide across the field.</summary>
+    public const float MaxLungeSpeed = 4.5f;
+
     public void SetMixBetweenAnimation(BasicAnimation? from, BasicAnimation? to, float mixDuration)
     {
         if (from is null || to is null) return;
@@ -33,7 +36,7 @@ public partial class UnitController
             float span = speedCurve[keys[^1]].Time - speedCurve[keys[0]].Time;
             if (span > 0f)
             {
-                float value = (MathF.Abs(Transform.Position.X - target.Transform.Position.X) - AttackStopShort) / span;
+                float value = Math.Min(MaxLungeSpeed, (MathF.Abs(Transform.Position.X - target.Transform.Position.X) - AttackStopShort) / span);
                 for (int i = 0; i < keys.Count; i++)
                     if (InCurve(speedCurve, keys[i])) speedCurve.SetKeyValue(keys[i], value);
                 return;

@@ -33,7 +33,7 @@ public partial class UnitController
                     if (move.Keys[i] >= 0 && move.Keys[i] < curve.Length) curve.SetKeyValue(move.Keys[i], value);
             }
         }
-        StartTask(PlayCinematicAnimation(move, false));
+        RunTask(PlayCinematicAnimation(move, false));
     }
 
     /// <summary>

@@ -92,8 +92,9 @@ public partial class UnitController
         if (blockTrigger && guardable)
         {
             PlayBlockSound(attacker);
+            HitFeedback.Blocked(this, attack, attacker);
             if (unit.target is { } t && t.Tag == GameManager.BIG_DEMON_TAG && attack.attackType == AttackType.BigBossKnocked)
-                StartTask(ShieldedFor(0.2f, 5f));
+                RunTask(ShieldedFor(0.2f, 5f));
             return false;
         }
         attack.SoundObject?.hitSoundEffect.PlayRandomSoundEffect();
@@ -113,7 +114,7 @@ public partial class UnitController
             {
                 unit.TurnTowardsTarget();
                 StopRoutine();
-                StartTask(StunnedFor(attack, attackDirection, 0f));
+                RunTask(StunnedFor(attack, attackDirection, 0f));
             }
         }
         else
@@ -122,15 +123,16 @@ public partial class UnitController
             StopRoutine();
             if (Tag == GameManager.PLAYER_TAG)
             {
-                StartTask(StunnedFor(attack, attackDirection, 0f));
+                RunTask(StunnedFor(attack, attackDirection, 0f));
                 GameManager.Instance?.PlayerHit(HitScreenEffectImage);
             }
             else
             {
-                StartTask(StunnedFor(attack, attackDirection, Rng.Range(0f, 0.25f)));
+                RunTask(StunnedFor(attack, attackDirection, Rng.Range(0f, 0.25f)));
             }
         }
 
+        HitFeedback.Landed(this, attack, unit.Health <= 0);
         if (guardable && unit.bloodObject is not null)
             unit.bloodObject.Instantiate(new Vector2(Transform.Position.X, attack.hitHeightPosiiton));
         if (isProjectile) equipmentManager?.ArrowOnBody(Transform.LocalScale.X == attackDirection);
@@ -187,7 +189,8 @@ public partial class UnitController
         speed = defaultSpeed;
         currentAttack = null;
         ReStartCoroutines();
-        StartTask(KnockCooldown());
+        RunTask(KnockCooldown());
+        ActionEndedAtRest();
     }
 
     /// <summary>The stagger for an attack type, drawn only from entries that exist; none skips the stagger.</summary>

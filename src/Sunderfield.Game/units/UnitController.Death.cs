@@ -81,7 +81,7 @@ public partial class UnitController
         else if (attack.attackRegion == HitRegion.SpearThrowHead) equipmentManager?.SpearDead(false, true, projectileAttachment);
 
         DropSpear();
-        if (entry is not null && death is not null) StartTask(BloodAnimationAfterDeath(entry, death));
+        if (entry is not null && death is not null) RunTask(BloodAnimationAfterDeath(entry, death));
     }
 
     /// <summary>A spear-carrying unit leaves its spear on the ground, told which corpse it came from.</summary>

@@ -132,7 +132,7 @@ public partial class UnitController : Component
         if (!canMove) return;
         var p = Transform.Position;
         float dx = Time.deltaTime * (speed + speedRelativeToAnimation + extraSpeed) * (int)direction;
-        Transform.Position = new Vector2(p.X + dx, p.Y);
+        Transform.Position = new Vector2(p.X + KeepBodySpace(p.X, dx), p.Y);
     }
 
     protected override void OnDestroy()
@@ -142,6 +142,9 @@ public partial class UnitController : Component
     }
 
     public virtual void CharacterControls() { }
+
+    /// <summary>Called when an action or a stagger has returned the unit to rest.</summary>
+    protected virtual void ActionEndedAtRest() { }
     public virtual void ReStartCoroutines() { }
     public virtual void DisableControls() { }
     public virtual void EnableControls() { }

@@ -8,7 +8,7 @@ public class ExitStatusTests
     [InlineData("frames 1\nexpect Find(\"Ghost\").ArenaKeeper.Gold == 1", 2,
         "test.txt:2: no live scene object is named \"Ghost\"")]
     [InlineData("set ArenaState.FaultArmed = true\nframes 2\nset ArenaState.FaultArmed = false\nframes 1", 3, null)]
-    [InlineData("set ArenaState.FaultArmed = true\nframes 1\nexpect ArenaState.Counter == 1", 1,
+    [InlineData("set ArenaState.FaultArmed = true\nframes 1\nexpect ArenaState.Counter == 1", 3,
         "test.txt:3: expect failed: ArenaState.Counter == 1 (left 0, right 1)")]
     [InlineData("call Find(\"Keeper\").ArenaKeeper.Boom()", 3,
         "test.txt:1: Find(\"Keeper\").ArenaKeeper.Boom() threw InvalidOperationException: keeper exploded")]

@@ -9,16 +9,16 @@ public class RunOptionsTests
     {
         string[] args =
         [
-            "--headless", "--data-dir", "/tmp/d", "--seed", "-42", "--script", "s.txt", "--report", "r.json",
-            "--fixed-fps", "30", "--max-seconds", "2.5", "--window", "800x600", "--screenshot", "a.png", "--at", "1.5",
+            "--data-dir", "/tmp/d", "--seed", "-42", "--script", "s.txt", "--report", "r.json", "--fixed-fps", "30",
+            "--max-seconds", "2.5", "--max-wall-seconds", "90", "--window", "800x600", "--screenshot", "a.png", "--at", "1.5",
         ];
 
         Assert.True(RunOptions.TryParse(args, out var o, out var error), error);
         Assert.Equal(
             new RunOptions
             {
-                Headless = true, DataDir = "/tmp/d", Seed = -42, ScriptPath = "s.txt", ReportPath = "r.json", FixedFps = 30,
-                MaxSeconds = 2.5, WindowWidth = 800, WindowHeight = 600, ScreenshotPath = "a.png", ScreenshotAt = 1.5,
+                DataDir = "/tmp/d", Seed = -42, ScriptPath = "s.txt", ReportPath = "r.json", FixedFps = 30,
+                MaxSeconds = 2.5, MaxWallSeconds = 90, WindowWidth = 800, WindowHeight = 600, ScreenshotPath = "a.png", ScreenshotAt = 1.5,
             }, o);
         Assert.Equal(1f / 30, o.FixedFrameTime);
     }
@@ -28,7 +28,15 @@ public class RunOptionsTests
     [InlineData("game.txt", "unexpected argument 'game.txt'")]
     [InlineData("--seed", "--seed needs a value")]
     [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
-    [InlineData("--fixed-fps 0", "--fixed-fps needs a whole number of at least 1, not '0'")]
+    [InlineData("--fixed-fps 0", "--fixed-fps needs a whole number of at least 3, not '0'")]
+    [InlineData("--fixed-fps 1", "--fixed-fps needs a whole number of at least 3, not '1'")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value, not the option '--headless'")]
+    [InlineData("--report --seed 3", "--report needs a value, not the option '--seed'")]
+    [InlineData("--max-wall-seconds 0", "--max-wall-seconds needs a number of seconds above 0")]
+    [InlineData("--window 64x64", "--window needs WIDTHxHEIGHT from 640x360 to 8192x8192 pixels, e.g. 1280x720, not '64x64'")]
+    [InlineData("--window 639x720", "--window needs WIDTHxHEIGHT from 640x360")]
+    [InlineData("--window 12000x12000", "--window needs WIDTHxHEIGHT from 640x360 to 8192x8192")]
+    [InlineData("--headless --screenshot a.png --at 1", "--screenshot needs a window")]
     [InlineData("--max-seconds 0", "--max-seconds needs a number of seconds above 0")]
     [InlineData("--max-seconds soon", "--max-seconds needs a number of seconds, not 'soon'")]
     [InlineData("--window 800", "--window needs WIDTHxHEIGHT")]

@@ -17,7 +17,7 @@ public class RunOutputTests
             "print Find(\"Keeper\").ArenaKeeper.Gold\ncall Find(\"Keeper\").ArenaKeeper.Say(\"hello \\\"arena\\\"\")\n" +
             "expect ArenaState.Ticks == 99", options);
 
-        Assert.Equal(1, run.Status);
+        Assert.Equal(3, run.Status);
         using var json = JsonDocument.Parse(File.ReadAllText(reportPath));
         var root = json.RootElement;
         Assert.Equal("Automation Arena", root.GetProperty("scene").GetString());
@@ -33,7 +33,7 @@ public class RunOutputTests
         Assert.Equal("test.txt:7: expect failed: ArenaState.Ticks == 99 (left 30, right 99)",
             root.GetProperty("errors")[0].GetString());
         Assert.Contains("armed fault", root.GetProperty("exceptions")[0].GetString());
-        Assert.Equal(1, root.GetProperty("exitStatus").GetInt32());
+        Assert.Equal(3, root.GetProperty("exitStatus").GetInt32());
     }
 
     [Fact]

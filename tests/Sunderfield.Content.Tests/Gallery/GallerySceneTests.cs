@@ -31,7 +31,9 @@ public class GallerySceneTests
     public void G_on_the_title_opens_the_gallery_and_escape_goes_back()
     {
         using var run = new GalleryRun(GameContent.OpeningScene);
-        Assert.Contains(HintsOnScreen(run), h => h.Contains("UI Gallery"));
+        Button.FindActive("Extras")!.OnClick.Invoke();
+        run.Step();
+        Assert.Contains(HintsOnScreen(run), h => h.Contains("UI Gallery  (G)"));
 
         run.Tap(Key.G);
         Assert.Equal(UiGalleryScene.Name, run.Host.SceneName);

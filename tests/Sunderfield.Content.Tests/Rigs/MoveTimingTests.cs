@@ -40,7 +40,10 @@ public class MoveTimingTests
         Assert.Equal(move.Timing.Value.Total, animation.Duration, 2);
     }
 
-    /// <summary>Wind-up, strike and recovery in seconds: slashes and thrusts, and the slower-to-read kicks and bashes.</summary>
+    /// <summary>
+    /// Wind-up, strike and recovery in seconds: slashes and thrusts, the slower-to-read kicks and
+    /// bashes, and the bosses' heavy blows, whose wind-up shows for at least 0.48 s.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Hits))]
     public void Phases_lie_in_the_art_direction_ranges(string name)
@@ -48,8 +51,9 @@ public class MoveTimingTests
         var move = SoldierMoves.Find(name)!;
         var t = move.Timing!.Value;
         bool breaker = move.Role == SoldierMoveRole.BreakStance;
-        var (windup, strike, recovery) = breaker
-            ? ((0.2f, 0.32f), (0.06f, 0.12f), (0.2f, 0.4f))
+        bool heavy = move.Stance == SoldierStance.Boss && t.Windup > 0.2f;
+        var (windup, strike, recovery) = heavy ? ((0.48f, 0.8f), (0.06f, 0.13f), (0.3f, 0.65f))
+            : breaker ? ((0.2f, 0.32f), (0.06f, 0.12f), (0.2f, 0.4f))
             : ((0.12f, 0.2f), (0.06f, 0.1f), (0.2f, 0.35f));
         Assert.InRange(t.Windup, windup.Item1, windup.Item2);
         Assert.InRange(t.Strike, strike.Item1, strike.Item2);

@@ -54,11 +54,15 @@ public class AnimationListTests
                     Assert.True(blow.SoundObject is { swooshSoundEffect.soundEffectsList.Count: > 0, hitSoundEffect.soundEffectsList.Count: > 0 }, $"{where}: no sounds");
                     Assert.True(blow.Reach > 0f, $"{where}: reach");
                     Assert.True(blow.DamageMultiplierMax != 0f, $"{where}: multiplier");
-                    string moment = name == "ProjectileAttack" ? SoldierNames.Events.ProjectileRelease : SoldierNames.Events.MeleeAttack;
-                    Assert.True(AuthoringCheck.HasEvent(rig.FindAnimation(blow.Name)!, moment), $"{where}: no {moment} inside the animation");
+                    var animation = rig.FindAnimation(blow.Name)!;
+                    bool shot = name == "ProjectileAttack" || AuthoringCheck.HasEvent(animation, SoldierNames.Events.ProjectileRelease);
+                    string moment = shot ? SoldierNames.Events.ProjectileRelease : SoldierNames.Events.MeleeAttack;
+                    Assert.True(AuthoringCheck.HasEvent(animation, moment), $"{where}: no {moment} inside the animation");
                     blows++;
                 }
-            Assert.True(set.Attack.Count >= 3 && set.BreakStance.Count == 2, $"{unit} {entry.Stance}: three blows, a kick and a bash");
+            // An archer shoots and kicks; every other soldier has three blows, a kick and a bash.
+            if (unit.EndsWith("Archer", StringComparison.Ordinal)) Assert.True(set.Attack.Count == 1 && set.BreakStance.Count == 1, $"{unit} {entry.Stance}: a shot and a kick");
+            else Assert.True(set.Attack.Count >= 3 && set.BreakStance.Count == 2, $"{unit} {entry.Stance}: three blows, a kick and a bash");
             Assert.All(set.BreakStance, b => Assert.NotEqual(AttackType.Casual, ((CloseCombatAnimation)b).attackType));
             Assert.Equal(2, set.Hurts.Count);
             Assert.All(set.Hurts, h => Assert.IsType<SpeedDependantAnimation>(h));

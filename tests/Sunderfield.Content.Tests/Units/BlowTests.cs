@@ -12,7 +12,9 @@ public class BlowTests
     public static TheoryData<string, string, int, float> Blows()
     {
         var data = new TheoryData<string, string, int, float>();
+        // Archers and spear throwers fight from afar; their shots are tested with the projectiles.
         foreach (var stats in UnitCatalog.All)
+            if (stats.Projectile is null)
             foreach (var (list, count) in new[] { ("Attack", 3), ("WalkAttack", 2), ("BreakStance", 2) })
                 for (int i = 0; i < count; i++)
                     foreach (float distance in new[] { 2.2f, 3.3f })

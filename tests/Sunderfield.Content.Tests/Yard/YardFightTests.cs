@@ -16,17 +16,8 @@ public class YardFightTests
     {
         using var run = new YardRun();
         var enemy = run.FirstFoe();
-        bool killed = false;
-        for (int round = 0; round < 20 && !killed; round++)
-        {
-            run.Hold(Key.Space, true);
-            run.Seconds(0.8f);
-            run.Hold(Key.Space, false);
-            run.Hold(Key.S, true);
-            run.Seconds(1f);
-            run.Hold(Key.S, false);
-            killed = enemy.Health <= 0;
-        }
+        run.StrikeAndGuard(20, 0.8f, 1f, until: () => enemy.Health <= 0);
+        bool killed = enemy.Health <= 0;
         Assert.True(killed, $"the enemy still has {enemy.Health} health");
         Assert.True(run.Player.Health > 0);
 

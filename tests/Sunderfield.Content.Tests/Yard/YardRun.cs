@@ -57,6 +57,28 @@ internal sealed class YardRun : IDisposable
 
     public void Hold(Key key, bool down) => Next.SetKey(key, down);
 
+    /// <summary>Holds a key for some seconds, running <paramref name="everyFrame"/> after each frame.</summary>
+    public void HoldFor(Key key, float seconds, Action? everyFrame = null)
+    {
+        Hold(key, true);
+        for (int i = (int)MathF.Round(seconds / Frame); i > 0; i--)
+        {
+            Step();
+            everyFrame?.Invoke();
+        }
+        Hold(key, false);
+    }
+
+    /// <summary>Strikes (Space) then guards (S), round after round, as the scripted yard player does.</summary>
+    public void StrikeAndGuard(int rounds, float strike, float guard, Action? everyFrame = null, Func<bool>? until = null)
+    {
+        for (int round = 0; round < rounds && until?.Invoke() != true; round++)
+        {
+            HoldFor(Key.Space, strike, everyFrame);
+            HoldFor(Key.S, guard, everyFrame);
+        }
+    }
+
     public void Tap(Key key)
     {
         Next.SetKey(key, true);

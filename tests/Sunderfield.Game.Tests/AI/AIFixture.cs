@@ -98,6 +98,17 @@ public sealed class AIFixture : IDisposable
             c.kickDistance = 1.5f;
         });
 
+    /// <summary>A hired mercenary that keeps <paramref name="distanceToPlayer"/> from the player, at the boss level as the game hires them.</summary>
+    public AllyController Ally(float x, float distanceToPlayer = 2f, AIAgressivenessLevel? levels = null, int health = 100,
+        int damage = 20, float speed = 1.5f) =>
+        Build<AllyController>(GameManager.ALLY_TAG, x, health, damage, speed, null, c =>
+        {
+            c.aiAgressivenessLevel = levels ?? Levels();
+            c._aiAgressiveness = AIAgressiveness.boss;
+            c.kickDistance = 1.5f;
+            c.DistanceToPlayer = distanceToPlayer;
+        });
+
     /// <summary>A passive player that never acts on its own; the game manager knows it as the player.</summary>
     public Unit Player(float x, int health = 100, float speed = 3f, bool staggers = true)
     {
@@ -108,35 +119,45 @@ public sealed class AIFixture : IDisposable
     }
 
     private T Build<T>(string tag, float x, int health, int damage, float speed, Action<UnitAnimations>? edit,
+        Action<T>? author) where T : UnitController, new() =>
+        Host.World.Build(() => Make(tag, x, health, damage, speed, edit, author));
+
+    /// <summary>A mercenary template: each copy is a fresh ally soldier, placed where the copy puts it.</summary>
+    public static Template AllyTemplate(string name, int health = 100, int damage = 20) =>
+        new(name, () => Make<AllyController>(GameManager.ALLY_TAG, 0f, health, damage, 1.5f, null, c =>
+        {
+            c.aiAgressivenessLevel = Levels();
+            c._aiAgressiveness = AIAgressiveness.medium;
+            c.kickDistance = 1.5f;
+        }).SceneObject);
+
+    private static T Make<T>(string tag, float x, int health, int damage, float speed, Action<UnitAnimations>? edit,
         Action<T>? author) where T : UnitController, new()
     {
-        return Host.World.Build(() =>
+        var obj = new SceneObject(tag + "@" + x) { Tag = tag };
+        obj.Transform.Position = new Vector2(x, 0);
+        var equipment = obj.AddComponent<EquipmentManager>();
+        var unit = obj.AddComponent<Unit>();
+        var controller = obj.AddComponent<T>();
+        var animator = obj.AddComponent<SkeletonAnimator>();
+        animator.SkeletonData = Rig;
+        var set = Set();
+        edit?.Invoke(set);
+        unit.HealthMax = health;
+        unit.Damage = damage;
+        unit.AuthoredAnimationList = new AnimationList
         {
-            var obj = new SceneObject(tag + "@" + x) { Tag = tag };
-            obj.Transform.Position = new Vector2(x, 0);
-            var equipment = obj.AddComponent<EquipmentManager>();
-            var unit = obj.AddComponent<Unit>();
-            var controller = obj.AddComponent<T>();
-            var animator = obj.AddComponent<SkeletonAnimator>();
-            animator.SkeletonData = Rig;
-            var set = Set();
-            edit?.Invoke(set);
-            unit.HealthMax = health;
-            unit.Damage = damage;
-            unit.AuthoredAnimationList = new AnimationList
-            {
-                Name = "ai soldier",
-                AnimationListByStance =
-                [
-                    new AnimationsByStance { Stance = StanceList.Stand_A, ActiveAnimations = set },
-                    new AnimationsByStance { Stance = StanceList.Stand_B, ActiveAnimations = set.CopyRecord() },
-                ],
-            };
-            GameFixture.Wire(unit, controller, equipment, animator);
-            controller.speed = speed;
-            author?.Invoke(controller);
-            return controller;
-        });
+            Name = "ai soldier",
+            AnimationListByStance =
+            [
+                new AnimationsByStance { Stance = StanceList.Stand_A, ActiveAnimations = set },
+                new AnimationsByStance { Stance = StanceList.Stand_B, ActiveAnimations = set.CopyRecord() },
+            ],
+        };
+        GameFixture.Wire(unit, controller, equipment, animator);
+        controller.speed = speed;
+        author?.Invoke(controller);
+        return controller;
     }
 
     public void Run(float seconds) => Game.Run(seconds);

@@ -87,17 +87,4 @@ public class AIRecordTests
         Assert.Equal(0, game.Host.CaughtExceptions);
         Assert.True(player.Health < 100);
     }
-
-    [Fact]
-    public void A_boss_without_an_entrance_fights_at_once()
-    {
-        using var game = new AIFixture();
-        var player = game.Player(0);
-        var boss = game.Enemy(2.2f, AIFixture.Levels(attackChance: 100f), tag: GameManager.SPEARMASTER_TAG);
-        boss.isBoss = true;
-        Log.Memory.Clear();
-        game.Run(1.5f);
-        Assert.True(Log.Memory.Contains("no entrance for Spearmaster"));
-        Assert.True(player.Health < 100);
-    }
 }

@@ -15,6 +15,8 @@ public sealed class SaveFileFixture : IDisposable
     public SaveFileFixture()
     {
         Game.Host.Application.Storage = Storage.Open(Folder);
+        // The file as the phone writes it; on desktop a new game starts on the keyboard scheme.
+        Game.Host.Application.Platform = RuntimePlatform.Android;
         Manager.AllEquipments.Equipments = [Sword, Spear, Shield];
         Manager.DefaultEquipments = [Sword, Shield];
     }

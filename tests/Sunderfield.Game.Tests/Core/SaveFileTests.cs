@@ -5,12 +5,15 @@ namespace Sunderfield.Game.Tests.Core;
 
 public sealed class SaveFileTests
 {
-    [Fact]
-    public void A_first_start_writes_the_fresh_save_byte_for_byte()
+    [Theory]
+    [InlineData(RuntimePlatform.Android, 0)]
+    [InlineData(RuntimePlatform.Desktop, 2)]
+    public void A_first_start_writes_the_fresh_save_byte_for_byte(RuntimePlatform platform, int controls)
     {
         using var save = new SaveFileFixture();
+        save.Game.Host.Application.Platform = platform;
         save.Manager.LoadDataAsJson();
-        Assert.Equal(SaveFileFixture.Fresh, save.Text);
+        Assert.Equal(SaveFileFixture.Fresh.Replace("\"PlayerControls\":0", $"\"PlayerControls\":{controls}"), save.Text);
         Assert.Equal([save.Sword, save.Shield], save.Manager.PlayerEquipments);
         Assert.Equal(3, save.Manager.PlayerLives);
     }

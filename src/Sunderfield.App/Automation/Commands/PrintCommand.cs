@@ -9,7 +9,7 @@ internal sealed class PrintCommand(int line, Condition expression) : ScriptComma
     {
         var value = expression.Value(context.Host);
         context.Output.WriteLine($"{expression.Source} = {ValueText.Format(value)}");
-        context.Report.Printed.Add(new PrintedValue(Line, expression.Source, ValueText.ForReport(value)));
+        context.Report.Printed.Add(new PrintedValue(Line, expression.Source.ToString(), ValueText.ForReport(value)));
         return CommandOutcome.Next;
     }
 }

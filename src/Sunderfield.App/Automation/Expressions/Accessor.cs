@@ -9,11 +9,11 @@ internal abstract class Accessor
     public abstract Type ValueType { get; }
     public abstract object? Get(object? owner);
 
-    public virtual void Set(object? owner, object? value, string what) =>
+    public virtual void Set(object? owner, object? value, PathText what) =>
         throw PathException.Invalid($"{what} cannot be written");
 
     /// <summary>Runs game code; an exception it throws ends the run as a caught exception.</summary>
-    protected static object? Guard(Func<object?> read, string what)
+    protected static object? Guard(Func<object?> read, PathText what)
     {
         try { return read(); }
         catch (TargetInvocationException e) when (e.InnerException is not null)
@@ -29,14 +29,14 @@ internal sealed class FieldAccessor(FieldInfo info) : Accessor
     public override Type ValueType => info.FieldType;
     public override object? Get(object? owner) => info.GetValue(owner);
 
-    public override void Set(object? owner, object? value, string what)
+    public override void Set(object? owner, object? value, PathText what)
     {
         if (info.IsInitOnly || info.IsLiteral) throw PathException.Invalid($"{what} is read-only");
         info.SetValue(owner, ValueConvert.ConvertOrThrow(value, info.FieldType, what));
     }
 }
 
-internal sealed class PropertyAccessor(PropertyInfo property, string what) : Accessor
+internal sealed class PropertyAccessor(PropertyInfo property, PathText what) : Accessor
 {
     public override Type ValueType => property.PropertyType;
 
@@ -46,7 +46,7 @@ internal sealed class PropertyAccessor(PropertyInfo property, string what) : Acc
         return Guard(() => getter.Invoke(owner, null), what);
     }
 
-    public override void Set(object? owner, object? value, string what)
+    public override void Set(object? owner, object? value, PathText what)
     {
         var setter = property.GetSetMethod(nonPublic: true) ?? throw PathException.Invalid($"{what} has no setter");
         var converted = ValueConvert.ConvertOrThrow(value, property.PropertyType, what);
@@ -61,7 +61,7 @@ internal sealed class FixedAccessor(object? value, Type type) : Accessor
     public override object? Get(object? owner) => value;
 }
 
-internal sealed class MethodAccessor(MethodInfo method, object?[] arguments, string what) : Accessor
+internal sealed class MethodAccessor(MethodInfo method, object?[] arguments, PathText what) : Accessor
 {
     public override Type ValueType => method.ReturnType;
     public override object? Get(object? owner) => Guard(() => method.Invoke(owner, arguments), what);
@@ -79,7 +79,7 @@ internal sealed class IndexAccessor(object key, Type elementType, PropertyInfo? 
         _ => Guard(() => indexer!.GetValue(owner, [key]), "the indexer"),
     };
 
-    public override void Set(object? owner, object? value, string what)
+    public override void Set(object? owner, object? value, PathText what)
     {
         var converted = ValueConvert.ConvertOrThrow(value, elementType, what);
         switch (owner)

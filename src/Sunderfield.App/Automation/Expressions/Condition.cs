@@ -3,9 +3,9 @@ using Sunderfield.Engine;
 namespace Sunderfield.App.Automation.Expressions;
 
 /// <summary>One operand that must be true, or two compared with ==, !=, &lt;, &lt;=, &gt; or &gt;=.</summary>
-internal sealed class Condition(string source, Operand left, string? comparison, Operand? right)
+internal sealed class Condition(PathText source, Operand left, string? comparison, Operand? right)
 {
-    public string Source { get; } = source;
+    public PathText Source { get; } = source;
 
     /// <summary>The operand's value, or the comparison's outcome.</summary>
     public object? Value(EngineHost host) =>

@@ -3,14 +3,14 @@ using Sunderfield.Engine;
 namespace Sunderfield.App.Automation.Expressions;
 
 /// <summary>A value in a script: a literal or a path read when the line runs.</summary>
-internal abstract class Operand(string source)
+internal abstract class Operand(PathText source)
 {
-    public string Source { get; } = source;
+    public PathText Source { get; } = source;
 
     public abstract object? Evaluate(EngineHost host);
 }
 
-internal sealed class LiteralOperand(string source, object? value) : Operand(source)
+internal sealed class LiteralOperand(PathText source, object? value) : Operand(source)
 {
     public object? Value { get; } = value;
 

@@ -64,7 +64,7 @@ internal static class PathWalker
         return new Node(found, typeof(SceneObject), false);
     }
 
-    private static Node Follow(Node node, PathSegment segment, string previous, EngineHost host, out Accessor accessor)
+    private static Node Follow(Node node, PathSegment segment, PathText previous, EngineHost host, out Accessor accessor)
     {
         if (segment is MemberSegment m && node.IsType && node.Type.GetNestedType(m.Name, BindingFlags.Public | BindingFlags.NonPublic) is { } nested
             && FindMember(node.Type, m.Name, staticOnly: true) is null)
@@ -77,26 +77,27 @@ internal static class PathWalker
         return new Node(value, value?.GetType() ?? accessor.ValueType, false);
     }
 
-    private static Accessor Resolve(Node node, PathSegment segment, string previous, EngineHost host, bool forWrite = false)
+    private static Accessor Resolve(Node node, PathSegment segment, PathText previous, EngineHost host, bool forWrite = false)
     {
         if (!node.IsType && node.Value is null) throw PathException.Missing($"{previous} is null");
         if (node.IsType && segment is IndexSegment) throw PathException.Invalid($"{previous} is a type and cannot be indexed");
         return segment switch
         {
-            MemberSegment m => Member(node, m.Name, previous),
+            MemberSegment m => Member(node, m, previous),
             IndexSegment i => Index(node.Value, i.Key.Evaluate(host), previous, forWrite),
             CallSegment c => Call(node, c, previous, host),
             _ => throw new InvalidOperationException(segment.GetType().Name),
         };
     }
 
-    private static Accessor Member(Node node, string name, string previous)
+    private static Accessor Member(Node node, MemberSegment segment, PathText previous)
     {
+        var name = segment.Name;
         if (node.Value is SceneObject obj && ComponentNamed(obj, name) is { } component)
             return new FixedAccessor(component, component.GetType());
         var member = FindMember(node.Type, name, node.IsType);
         if (member is FieldInfo f) return new FieldAccessor(f);
-        if (member is PropertyInfo p) return new PropertyAccessor(p, previous + "." + name);
+        if (member is PropertyInfo p) return new PropertyAccessor(p, segment.Prefix);
         if (node.Value is Component c && ComponentNamed(c.SceneObject, name) is { } sibling)
             return new FixedAccessor(sibling, sibling.GetType());
         if (node.Value is Array array && name == "Count") return new FixedAccessor(array.Length, typeof(int));
@@ -105,7 +106,7 @@ internal static class PathWalker
         throw PathException.Invalid($"{Describe(node, previous)} has no member '{name}'");
     }
 
-    private static string Describe(Node node, string previous) =>
+    private static string Describe(Node node, PathText previous) =>
         node.IsType ? $"type {previous}" : $"{previous} ({ValueConvert.TypeName(node.Type)})";
 
     private static MemberInfo? FindMember(Type type, string name, bool staticOnly)
@@ -138,11 +139,11 @@ internal static class PathWalker
     private static bool IsComponentType(string name) =>
         TypeIndex.Find(name) is { } type && typeof(Component).IsAssignableFrom(type);
 
-    private static Accessor Index(object? owner, object? key, string previous, bool forWrite)
+    private static Accessor Index(object? owner, object? key, PathText previous, bool forWrite)
     {
         if (owner is IList list)
         {
-            var index = (int)ValueConvert.ConvertOrThrow(key, typeof(int), $"{previous}[...]")!;
+            var index = (int)ValueConvert.ConvertOrThrow(key, typeof(int), previous.With("[...]"))!;
             if (index < 0 || index >= list.Count)
                 throw PathException.Missing($"index {index} is out of range: {previous} has {list.Count} items");
             return new IndexAccessor(index, ElementType(owner.GetType(), typeof(IList<>), 0), null);
@@ -150,14 +151,14 @@ internal static class PathWalker
         if (owner is IDictionary dictionary)
         {
             var keyType = ElementType(owner.GetType(), typeof(IDictionary<,>), 0);
-            var converted = ValueConvert.ConvertOrThrow(key, keyType, $"{previous}[...]")!;
+            var converted = ValueConvert.ConvertOrThrow(key, keyType, previous.With("[...]"))!;
             if (!forWrite && !dictionary.Contains(converted))
                 throw PathException.Missing($"{previous} has no key {ValueText.Format(converted)}");
             return new IndexAccessor(converted, ElementType(owner.GetType(), typeof(IDictionary<,>), 1), null);
         }
         var indexer = FindIndexer(owner!.GetType());
         if (indexer is null) throw PathException.Invalid($"{previous} ({ValueConvert.TypeName(owner.GetType())}) cannot be indexed");
-        var indexKey = ValueConvert.ConvertOrThrow(key, indexer.GetIndexParameters()[0].ParameterType, $"{previous}[...]")!;
+        var indexKey = ValueConvert.ConvertOrThrow(key, indexer.GetIndexParameters()[0].ParameterType, previous.With("[...]"))!;
         return new IndexAccessor(indexKey, indexer.PropertyType, indexer);
     }
 
@@ -176,7 +177,7 @@ internal static class PathWalker
         return typeof(object);
     }
 
-    private static Accessor Call(Node node, CallSegment call, string previous, EngineHost host)
+    private static Accessor Call(Node node, CallSegment call, PathText previous, EngineHost host)
     {
         var arguments = new object?[call.Arguments.Count];
         for (int i = 0; i < arguments.Length; i++) arguments[i] = call.Arguments[i].Evaluate(host);

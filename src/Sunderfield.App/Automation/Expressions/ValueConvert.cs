@@ -34,7 +34,7 @@ internal static class ValueConvert
         }
     }
 
-    public static object? ConvertOrThrow(object? value, Type target, string what)
+    public static object? ConvertOrThrow(object? value, Type target, PathText what)
     {
         if (TryConvert(value, target, out var result)) return result;
         throw PathException.Invalid($"{what} needs a {TypeName(target)}, not {ValueText.Format(value)}");

@@ -10,12 +10,13 @@ internal static class WeaponSounds
         var noise = new Noise(seed);
         float seconds = noise.Range(0.2f, 0.3f);
         var s = new float[Shaping.Frames(seconds + 0.02f)];
-        float peak = noise.Range(1800f, 2800f);
-        Layers.Whoosh(s, 0, seconds, noise.Range(500f, 800f), peak, noise.Range(700f, 1100f), 1.6f, 1f, noise.Range(0.35f, 0.5f), noise);
+        // High and narrow, well above the drums' noise and the blows' thumps: air, not a hit.
+        float peak = noise.Range(4200f, 5600f);
+        Layers.Whoosh(s, 0, seconds, noise.Range(1600f, 2200f), peak, noise.Range(2200f, 2800f), 3f, 1f, noise.Range(0.35f, 0.5f), noise);
         return Shaping.Finish(s, 0.55f);
     }
 
-    /// <summary>Steel on steel with a ringing tail, under the dull thud of the blow landing on flesh.</summary>
+    /// <summary>Steel biting: a bright ringing clang with only a light knock under it (the flesh hit is its own sound).</summary>
     public static float[] BladeHit(int seed)
     {
         var noise = new Noise(seed);
@@ -23,8 +24,8 @@ internal static class WeaponSounds
         float ring = noise.Range(900f, 1400f);
         Layers.Partials(s, 0, ring, [1f, 2.76f, 4.1f, 5.4f, 8.93f], [1f, 0.6f, 0.35f, 0.3f, 0.15f], [0.16f, 0.09f, 0.06f, 0.05f, 0.03f], 0.45f, 0.55f);
         Layers.Burst(s, 0, Biquad.HighPass(3000f, 0.7f), 0.0005f, 0.012f, 0.6f, 0.05f, noise);
-        Layers.Burst(s, Shaping.Frames(0.004f), Biquad.LowPass(700f, 0.9f), 0.002f, 0.045f, 1.4f, 0.2f, noise);
-        Layers.Thump(s, Shaping.Frames(0.004f), 160f, 70f, 0.03f, 0.07f, 0.5f, 0.25f);
+        Layers.Burst(s, Shaping.Frames(0.004f), Biquad.BandPass(1800f, 0.9f), 0.002f, 0.03f, 0.9f, 0.12f, noise);
+        Layers.Thump(s, Shaping.Frames(0.004f), 260f, 180f, 0.02f, 0.04f, 0.15f, 0.15f);
         return Shaping.Finish(s, 0.7f);
     }
 

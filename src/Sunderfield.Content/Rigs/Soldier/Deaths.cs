@@ -41,7 +41,7 @@ internal static class Deaths
             { ShadowClip = Back, BloodClip = PoolBack, Region = SoldierHitRegion.SpearThrowBody }, m => FallBack(m, g, Snap(g, torso: -24f, head: -18f, hipX: -24f, hipY: -8f), speed: 1.2f));
     }
 
-    private static Body Snap(Body g, float torso, float head, float hipX, float hipY = 0f)
+    internal static Body Snap(Body g, float torso, float head, float hipX, float hipY = 0f)
     {
         var b = g.Solve();
         return b with
@@ -53,7 +53,7 @@ internal static class Deaths
         };
     }
 
-    private static void FallBack(MotionBuilder m, Body g, Body hit, float speed)
+    internal static void FallBack(MotionBuilder m, Body g, Body hit, float speed)
     {
         float k = 1f / speed;
         var reel = hit with
@@ -78,7 +78,7 @@ internal static class Deaths
             .Event(1.2f * k, E.ShadowHide);
     }
 
-    private static void FallForward(MotionBuilder m, Body g, Body hit)
+    internal static void FallForward(MotionBuilder m, Body g, Body hit)
     {
         var kneel = Falls.Kneeling(g) with { Torso = -34f, Head = -6f, FrontShoulder = 20f, FrontElbow = 10f, BackShoulder = 30f, BackElbow = 10f, Blade = -160f, Spear = -150f };
         var tip = kneel with { RootAngle = -44f, TipPivot = FrontFootDown, FrontFoot = FrontFootDown, Torso = -20f, FrontShoulder = 150f, BackShoulder = 150f };

@@ -31,7 +31,7 @@ internal static class Finishers
             .Event(0f, E.ShadowShow).Event(0.05f, E.HeadFront);
     }
 
-    private static void Victory(MotionBuilder m, Body g, bool spear)
+    internal static MotionBuilder Victory(MotionBuilder m, Body g, bool spear)
     {
         var solved = g.Solve();
         var dip = solved with
@@ -55,5 +55,6 @@ internal static class Finishers
             .Key(1.9f, Ease.InOut, g, Lag.Swing)
             .Event(0.4f, E.WeaponFacingCam).Event(0.4f, E.OffhandFacingCam)
             .Event(1.6f, E.WeaponFront).Event(1.6f, E.OffhandFront);
+        return m;
     }
 }

@@ -30,7 +30,11 @@ internal static class SwordMoves
         table.Add(new SoldierMove(kit.Name(M.AttackLow), R.Attack, s, "rising-to-falling sweep at the legs") { Region = SoldierHitRegion.Low, Timing = Low },
             m => LowSweep(m, g, Low));
         table.Add(new SoldierMove(SoldierNames.Animations.Completed.AttackStandA3Fast, R.Attack, s, "the low sweep, quicker (boss cinematic)")
-            { Region = SoldierHitRegion.Low, Timing = LowFast }, m => LowSweep(m, g, LowFast));
+            { Region = SoldierHitRegion.Low, Timing = LowFast }, m =>
+            {
+                LowSweep(m, g, LowFast);
+                m.Event(LowFast.Contact, E.DoubleAxeDead);
+            });
         table.Add(new SoldierMove(kit.Name(M.WalkAttackHigh), R.WalkAttack, s, "stepping overhead cut") { Region = SoldierHitRegion.High, Timing = WalkHigh },
             m => OverheadCut(m, g, WalkHigh, step: 26f));
         table.Add(new SoldierMove(kit.Name(M.WalkAttackLow), R.WalkAttack, s, "stepping low thrust at the thighs") { Region = SoldierHitRegion.Low, Timing = WalkLow },

@@ -28,6 +28,7 @@ public static class CombatYardScene
         var cam = camera.AddComponent<Camera>();
         cam.OrthographicSize = 5f;
         cam.BackgroundColor = Color.FromHex("#22183f");
+        camera.AddComponent<CameraShake>();
         var backdrop = new SceneObject("Backdrop").AddComponent<ParallaxBackdrop>();
         backdrop.Act = "dusk";
         backdrop.GroundY = 0f;

@@ -60,7 +60,7 @@ public sealed partial class YardFighter : Component
         controller ??= GetComponent<UnitController>();
         animator ??= GetComponentInChildren<SkeletonAnimator>();
         _next = Rng.Range(0, Routine.Length);
-        StartTask(Fight(Rng.Range(0.2f, 1.4f)));
+        RunTask(Fight(Rng.Range(0.2f, 1.4f)));
     }
 
     /// <summary>How close to a wall a fighter may be pushed.</summary>
@@ -100,7 +100,7 @@ public sealed partial class YardFighter : Component
     {
         if (IsDown || animator is null || unit?.activeAnimations?.idle is null) return;
         StopAllTasks();
-        StartTask(CelebrateRoutine());
+        RunTask(CelebrateRoutine());
     }
 
     private IEnumerator<Wait> CelebrateRoutine()

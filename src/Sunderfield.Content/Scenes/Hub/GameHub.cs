@@ -38,8 +38,12 @@ public static class GameHub
         manager.CoinClicking = sounds.Pool(SoundNames.CoinClicking)[0];
         manager.BodyPartSO = Units.SeveredParts.Catalogue();
         HudCanvas.Build(manager);
+        Items.GearContent.Equip(manager);
         HubTemplates.Equip(manager);
+        Units.BossProps.Wire(manager, sounds);
+        Economy.AchievementHub.Build(manager);
 
+        FightMix.Apply(managerObject.World.Host);
         var soundObject = new SceneObject(SoundManagerName);
         var soundManager = soundObject.AddComponent<SoundManager>();
         soundManager.ShieldHitSound = [.. sounds.Pool(SoundNames.ShieldBlock)];
@@ -49,6 +53,9 @@ public static class GameHub
         soundManager.SyctheSpin = [.. sounds.Pool(SoundNames.ScytheSpin)];
         soundManager.SyctheEntrance = sounds.Pool(SoundNames.ScytheSpin)[0];
         soundManager.EndPortalClose = sounds.Clip(SoundNames.PortalClosing);
+        // The campaign's loader reads the save as it wakes, so the catalogue and the sound manager come first.
+        Campaign.StartingKit.EnsureCatalogue(manager);
+        Campaign.CampaignHub.Build(manager);
         return manager;
     }
 }

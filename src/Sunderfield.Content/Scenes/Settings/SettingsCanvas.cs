@@ -17,7 +17,7 @@ public static class SettingsCanvas
     public const int SortOrder = 60;
     public const int VolumeBars = SoundManager.MaxVolumeStep;
 
-    public static readonly Vector2 MenuSize = new(1120f, 900f);
+    public static readonly Vector2 MenuSize = new(1120f, 1040f);
     private static readonly Vector2 Wide = new(300f, 62f), Narrow = new(200f, 62f), Step = new(62f, 62f);
     private const float LabelX = 48f, ControlX = 360f, RowPitch = 80f;
 
@@ -51,6 +51,11 @@ public static class SettingsCanvas
 
         Caption(menu, "In the background", y += RowPitch);
         view.PauseOnFocusLoss = Label(Pick(menu, "Pause On Focus Loss", "", 0, y, () => Change(view, s => s.TogglePauseOnFocusLoss())));
+
+        view.ShakeBars = StepRow(menu, "Screen shake", y += RowPitch, DesktopSettings.ComfortSteps,
+            () => Change(view, s => s.ChangeShakeStrength(-1)), () => Change(view, s => s.ChangeShakeStrength(1)));
+        view.FlashBars = StepRow(menu, "Hit flash", y += RowPitch, DesktopSettings.ComfortSteps,
+            () => Change(view, s => s.ChangeFlashStrength(-1)), () => Change(view, s => s.ChangeFlashStrength(1)));
 
         var bindings = KeyBindingsPanel.Build(canvas, settings, view);
         y += RowPitch + 20f;
@@ -96,22 +101,26 @@ public static class SettingsCanvas
         return GalleryUI.Button(panel, name, label, new Vector2(x, y), wide ? Wide : Narrow, onClick);
     }
 
-    private static List<Image> VolumeRow(Image panel, string name, float y, Action lower, Action raise)
+    private static List<Image> VolumeRow(Image panel, string name, float y, Action lower, Action raise) =>
+        StepRow(panel, name, y, VolumeBars, lower, raise);
+
+    /// <summary>A caption, a minus button, one bar per step (rising), a plus button.</summary>
+    private static List<Image> StepRow(Image panel, string name, float y, int count, Action lower, Action raise)
     {
         Caption(panel, name, y);
         GalleryUI.Button(panel, name + "Down", "-", new Vector2(ControlX, y), Step, lower);
-        var bars = new List<Image>(VolumeBars);
+        var bars = new List<Image>(count);
         const float barWidth = 48f, gap = 10f;
         float x = ControlX + Step.X + 20f;
-        for (int i = 0; i < VolumeBars; i++)
+        for (int i = 0; i < count; i++)
         {
-            float h = Step.Y * (0.4f + 0.6f * i / (VolumeBars - 1));
+            float h = Step.Y * (0.4f + 0.6f * i / (count - 1));
             var bar = UIBuilder.Image(panel, $"{name} Bar {i + 1}", UIBuilder.TopLeft,
                 new Vector2(x + i * (barWidth + gap), y + Step.Y - h), new Vector2(barWidth, h), Color.White);
             bar.RaycastTarget = false;
             bars.Add(bar);
         }
-        GalleryUI.Button(panel, name + "Up", "+", new Vector2(x + VolumeBars * (barWidth + gap) + 10f, y), Step, raise);
+        GalleryUI.Button(panel, name + "Up", "+", new Vector2(x + count * (barWidth + gap) + 10f, y), Step, raise);
         return bars;
     }
 }

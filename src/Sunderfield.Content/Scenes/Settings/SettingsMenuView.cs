@@ -13,6 +13,7 @@ public sealed class SettingsMenuView : Component
     public SettingsManager? Settings;
     public (Button Button, PlayerControls Scheme)[] Schemes = [];
     public Text? WindowMode, Resolution, VSync, FrameCap, PauseOnFocusLoss;
+    public List<Image> ShakeBars = [], FlashBars = [];
 
     /// <summary>Raised after a redraw, so the bindings panel can follow a change made elsewhere.</summary>
     public event Action? Refreshed;
@@ -33,8 +34,16 @@ public sealed class SettingsMenuView : Component
         Write(VSync, s.VSync ? "VSync on" : "VSync off");
         Write(FrameCap, s.FrameCap > 0 ? $"Cap {s.FrameCap} fps" : "No cap");
         Write(PauseOnFocusLoss, s.PauseOnFocusLoss ? "Pause" : "Keep running");
+        Paint(ShakeBars, s.ShakeStrength);
+        Paint(FlashBars, s.FlashStrength);
         Settings?.LoadSoundSettings();
         Refreshed?.Invoke();
+    }
+
+    private void Paint(List<Image> bars, int step)
+    {
+        var empty = Settings?.VolumeBarEmptyColor ?? Color.White.WithAlpha(0.18f);
+        for (int i = 0; i < bars.Count; i++) bars[i].Color = i < step ? Color.White : empty;
     }
 
     private static void Write(Text? label, string text)

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Sunderfield.Engine;
+using Sunderfield.Engine.UI;
+
+namespace Sunderfield.Content.Economy;
+
+/// <summary>The unlock pop-up: a banner at the top of the screen with the medal and the title, above everything else.</summary>
+public static class AchievementPopup
+{
+    public const string TemplateName = "Achievement Unlocked";
+    public const int SortOrder = 90;
+
+    public static SceneObject Build()
+    {
+        var canvas = UIBuilder.Canvas(TemplateName, SortOrder);
+        var banner = UIBuilder.Panel(canvas, "Banner", UIBuilder.TopCenter, new Vector2(0f, 40f), new Vector2(660f, 132f));
+        var unlock = banner.SceneObject.AddComponent<AchUnlock>();
+        unlock.Ach_Img = UIBuilder.Image(banner, "Medal", UIBuilder.TopLeft, new Vector2(18f, 18f), new Vector2(96f), Color.White);
+        UIBuilder.Label(banner, "Heading", "Achievement unlocked", UIBuilder.TopLeft, new Vector2(134f, 16f), new Vector2(500f, 40f), 26f,
+            FontFace.Body, BoxAlignment.MiddleLeft).Color = UIStyle.TextColor;
+        unlock.Ach_Title = UIBuilder.Label(banner, "Title", "", UIBuilder.TopLeft, new Vector2(134f, 56f), new Vector2(500f, 60f), 44f,
+            FontFace.Title, BoxAlignment.MiddleLeft);
+        return canvas.SceneObject;
+    }
+}

@@ -1,0 +1,97 @@
+namespace Sunderfield.Engine.Tests.Core;
+
+/// <summary>Tasks started without a handle run like any other, reuse ended handles and stop with their owner.</summary>
+public class PooledTaskTests
+{
+    private const float Frame = 1f / 60f;
+
+    /// <summary>Counts each resume, then ends after <paramref name="frames"/> frames.</summary>
+    private sealed class Ticker
+    {
+        private readonly Wait[] _waits = [Wait.NextFrame];
+        public int Resumes;
+
+        public IEnumerator<Wait> Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                Resumes++;
+                yield return _waits[0];
+            }
+        }
+    }
+
+    private sealed class Starter : Component
+    {
+        public Ticker Ticker = new();
+        public bool Pooled;
+
+        protected internal override void Update()
+        {
+            var routine = Ticker.Run(3);
+            if (Pooled) RunTask(routine);
+            else StartTask(routine);
+        }
+    }
+
+    [Fact]
+    public void Pooled_tasks_resume_like_handled_ones()
+    {
+        long Resumes(bool pooled)
+        {
+            using var host = new EngineHost();
+            var starter = new SceneObject("Starter").AddComponent<Starter>();
+            starter.Pooled = pooled;
+            for (int i = 0; i < 30; i++) host.Step(Frame);
+            return starter.Ticker.Resumes;
+        }
+        Assert.Equal(Resumes(pooled: false), Resumes(pooled: true));
+    }
+
+    [Fact]
+    public void A_task_started_each_frame_without_a_handle_allocates_only_its_iterator()
+    {
+        using var host = new EngineHost();
+        var starter = new SceneObject("Starter").AddComponent<Starter>();
+        starter.Pooled = true;
+        for (int i = 0; i < 20; i++) host.Step(Frame);
+        var ticker = starter.Ticker;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) host.Step(Frame);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long iterators = 100 * IteratorSize(ticker);
+        Assert.Equal(iterators, bytes);
+    }
+
+    private static long IteratorSize(Ticker ticker)
+    {
+        var warm = ticker.Run(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _ = ticker.Run(1);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void Stopping_the_owner_tasks_stops_pooled_ones_and_their_handles_serve_new_tasks()
+    {
+        using var host = new EngineHost();
+        var owner = new SceneObject("Owner").AddComponent<Starter>();
+        owner.Enabled = false;
+        var ticker = new Ticker();
+        owner.RunTask(ticker.Run(100));
+        host.Step(Frame);
+        int before = ticker.Resumes;
+        owner.StopAllTasks();
+        host.Step(Frame);
+        host.Step(Frame);
+        Assert.Equal(before, ticker.Resumes);
+        Assert.Equal(0, host.World.Tasks.Count);
+
+        var next = new Ticker();
+        owner.RunTask(next.Run(2));
+        host.Step(Frame);
+        host.Step(Frame);
+        Assert.Equal(2, next.Resumes);
+        Assert.Equal(0, host.World.Tasks.Count);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Sunderfield.Engine.Physics;
+
+namespace Sunderfield.Engine.Tests.Physics;
+
+/// <summary>Float rounding grows with distance from the origin; an unchanged box must not look changed.</summary>
+public class FarFromOriginTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(150f)]
+    [InlineData(-2500f)]
+    [InlineData(40000f)]
+    public void A_body_with_a_child_box_walking_far_out_keeps_its_fixtures_and_allocates_nothing(float x)
+    {
+        using var scene = new PhysicsScene(gravity: true);
+        scene.Box("Ground", new Vector2(x, -0.5f), new Vector2(60f, 1f), layer: GameLayers.Ground);
+        var body = scene.Box("Walker", new Vector2(x, 1f), new Vector2(0.6f, 1.8f), RigidbodyType2D.Dynamic);
+        var arm = new SceneObject("Arm", body.Transform);
+        arm.Transform.LocalPosition = new Vector2(0.45f, 0.3f);
+        arm.Transform.LocalRotation = 17f;
+        var reach = arm.AddComponent<BoxCollider2D>();
+        reach.Size = new Vector2(0.7f, 0.2f);
+        var rb = body.GetComponent<Rigidbody2D>()!;
+        scene.Step(60);
+        Walk(scene, rb, 100);
+        var fixtures = (body.Fixture, reach.Fixture);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Walk(scene, rb, 200);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(body.Transform.Position.X > x + 8f, $"the walker stood at {body.Transform.Position.X}");
+        Assert.Same(fixtures.Item1, body.Fixture);
+        Assert.Same(fixtures.Item2, reach.Fixture);
+        Assert.Equal(0, bytes);
+    }
+
+    private static void Walk(PhysicsScene scene, Rigidbody2D rb, int steps)
+    {
+        for (int i = 0; i < steps; i++)
+        {
+            rb.Velocity = new Vector2(1.5f, rb.Velocity.Y);
+            scene.Step();
+        }
+    }
+
+    [Fact]
+    public void A_box_resized_far_from_the_origin_is_still_rebuilt()
+    {
+        using var scene = new PhysicsScene();
+        var box = scene.Box("Crate", new Vector2(40000f, 0f), Vector2.One, RigidbodyType2D.Dynamic);
+        scene.Step();
+        var fixture = box.Fixture;
+        box.Size = new Vector2(1.05f, 1f);
+        scene.Step();
+        Assert.NotSame(fixture, box.Fixture);
+    }
+}
