@@ -1,5 +1,6 @@
 using System.Numerics;
 using SpineControllerVersion;
+using Sunderfield.Content.Items;
 using Sunderfield.Content.Player;
 using Sunderfield.Content.Scenes.Hub;
 using Sunderfield.Content.Units;
@@ -11,8 +12,8 @@ namespace Sunderfield.Content.Levels;
 
 /// <summary>
 /// Makes a level scene from its definition: the camera that follows the player with the spawn manager
-/// riding on it, the walls and the finish line, the boss trigger, the ground, the player, the corpse
-/// counter, the layered backdrop and the music.
+/// riding on it, the walls and the finish line, the boss trigger, the ground, spears lying in the
+/// field, the player, the corpse counter, the layered backdrop and the music.
 /// </summary>
 public static class LevelScene
 {
@@ -46,6 +47,7 @@ public static class LevelScene
         var dead = new SceneObject("Dead On Screen").AddComponent<DeadOnScreen>();
         BuildSpawner(level, camera, dead);
 
+        foreach (float x in level.SpearPickups) SpearPickupTemplate.Template.Instantiate(new Vector2(x, 0.18f));
         var player = PlacePlayer(level.PlayerStartX);
         var flow = new SceneObject(FlowName);
         flow.AddComponent<LevelMusic>().Track = GameContent.Sounds.Music(level.Music);
