@@ -38,7 +38,7 @@ public sealed partial class GameManager
         if (words is not null) ImageAppearSlowly(words, 6f, 6f, 0f);
     }
 
-    /// <summary>A scene change ends what belonged to the old scene: the flash, the prompts and a game-over screen still to come.</summary>
+    /// <summary>A scene change ends what belonged to the old scene: the flash, the prompts, a game-over screen still to come, a fall.</summary>
     private void ForgetSceneTasks()
     {
         StopTask(_hitFlash);
@@ -46,5 +46,7 @@ public sealed partial class GameManager
         StopTask(_gameOverScreen);
         _gameOverScreen = null;
         Prompts.Forget(this);
+        // A level left while the player was down must not hold the next level's spawner back.
+        PlayerController.isWaitingForRes = false;
     }
 }
