@@ -13,7 +13,14 @@ public sealed partial class SpawnManager : Component
     public const string NoEnemyFoundError = "Could not find nextEnemy during in SpawnLogic function";
     public const float MinSpawnDelay = 0.2f;
 
-    public static SpawnManager? Instance { get; private set; }
+    private static SpawnManager? _instance;
+
+    /// <summary>The running level's spawner; a spawner of a level or run that is gone is none, so its boss flags stay behind with it.</summary>
+    public static SpawnManager? Instance
+    {
+        get => _instance is { IsAlive: true } live && live.SceneObject.World == EngineHost.Current?.World ? live : null;
+        private set => _instance = value;
+    }
 
     public List<SpawnUnit> spawnUnitList = [];
     public float _spawnTimer = 3f;
@@ -100,7 +107,7 @@ public sealed partial class SpawnManager : Component
     protected override void OnDestroy()
     {
         if (_bossTriggerHandler is not null) PlayerController.BossTrigger -= _bossTriggerHandler;
-        if (Instance == this) Instance = null;
+        if (_instance == this) _instance = null;
     }
 
     protected override void Update()

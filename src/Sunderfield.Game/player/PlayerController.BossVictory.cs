@@ -9,6 +9,14 @@ public sealed partial class PlayerController
     public const string DoubleAxeFinisher = "10_Completed/Attack_Stand_A_3(Fast)";
     public const string DoubleAxeBossDeath = "DoubleAxeHuge/Death 2";
 
+    public delegate void OnStoryRequested(float initialWait, string bossTag);
+
+    /// <summary>Raised when a fallen boss's story screen should play; the scene loader ends the day with it.</summary>
+    public static event OnStoryRequested? StoryRequested;
+
+    /// <summary>Raised when the big demon falls and the ending should play.</summary>
+    public static event Action? EndingRequested;
+
     /// <summary>Set once a boss's story or the ending has taken over the day's end: the finish line and the wall no longer end it.</summary>
     public bool isDayEndedByStory;
 
@@ -46,10 +54,10 @@ public sealed partial class PlayerController
                 var idle = unit?.activeAnimations?.idle;
                 if (idle is not null && spineSkeletonAnimation is { HasSkeleton: true } && spineSkeletonAnimation.FindAnimation(idle.Name) is not null)
                     spineSkeletonAnimation.AddAnimation(BodyTrack, idle.Name, true, 0f);
-                if (gm?.SceneLoader is { } loader)
+                if (EndingRequested is not null)
                 {
                     isDayEndedByStory = true;
-                    loader.PlayEnd();
+                    EndingRequested.Invoke();
                 }
                 StartTask(BossDefeatedCanvas2());
                 break;
@@ -68,13 +76,13 @@ public sealed partial class PlayerController
         ReStartCoroutines();
     }
 
-    /// <summary>The boss's story screen ends the day (without a scene loader, the opened way out does), then the banner.</summary>
+    /// <summary>The boss's story screen ends the day (without a scene loader to play it, the opened way out does), then the banner.</summary>
     private void RequestStory(float initialWait, string bossTag)
     {
-        if (GameManager.Instance?.SceneLoader is { } loader)
+        if (StoryRequested is not null)
         {
             isDayEndedByStory = true;
-            loader.PlayStoryCanvas(initialWait, bossTag);
+            StoryRequested.Invoke(initialWait, bossTag);
         }
         StartTask(BossDefeatedCanvas());
     }

@@ -49,6 +49,8 @@ public sealed class YardDirector : Component
         _purse = GameManager.Instance?.BuyLiveButton?.Transform.Parent?.SceneObject;
         _purse?.SetActive(false);
         _tally = SceneObject.Find(LevelScene.FlowName)?.GetComponent<LevelTally>();
+        // Hired mercenaries come to the yard as to a day of the campaign.
+        GameManager.Instance?.LevelLoaded();
     }
 
     protected override void OnDestroy()
