@@ -10,9 +10,6 @@ public sealed partial class GameManager
     /// <summary>The game-over canvas: child 0 darkens the view, child 1 carries the words.</summary>
     public Template? GameOverCanvas;
 
-    /// <summary>Raised when a campaign game over should be saved; the save file subscribes.</summary>
-    public event Action? SaveRequested;
-
     private TaskHandle? _gameOverScreen;
 
     /// <summary>The last life is gone: the screen comes after a breath; in the campaign the run is marked over and saved.</summary>
@@ -23,7 +20,7 @@ public sealed partial class GameManager
         if (isEndlessLevel) return;
         if (ContinueButton is not null) ContinueButton.Interactable = false;
         isGameOver = true;
-        SaveRequested?.Invoke();
+        SaveDataAsJson();
     }
 
     public IEnumerator<Wait> GameOverScreen()
