@@ -69,12 +69,13 @@ public static class LevelScene
         return camera;
     }
 
-    /// <summary>The walls, the right wall's (closed) way out, and the finish line at the right wall.</summary>
+    /// <summary>The walls (a palisade stands at the left one), the right wall's (closed) way out, and the finish line at the right wall.</summary>
     public static void BuildBorders(LevelDefinition level)
     {
         var borders = new SceneObject(BordersName);
         var left = new SceneObject("Left Wall", borders.Transform);
         left.Transform.Position = new Vector2(level.LeftWallX, 0f);
+        left.AddComponent<Palisade>().FieldSide = 1f;
         var right = new SceneObject("Right Wall", borders.Transform);
         right.Transform.Position = new Vector2(level.RightWallX, 0f);
         // The way out a boss's fall opens: a finish line the boss's death places ahead of the player and switches on.
