@@ -1,5 +1,6 @@
 using System.Numerics;
 using SpineControllerVersion;
+using Sunderfield.Content.Items;
 using Sunderfield.Content.Player;
 using Sunderfield.Content.Scenes.Hub;
 using Sunderfield.Content.Units;
@@ -11,8 +12,8 @@ namespace Sunderfield.Content.Levels;
 
 /// <summary>
 /// Makes a level scene from its definition: the camera that follows the player with the spawn manager
-/// riding on it, the walls and the finish line, the boss trigger, the ground, the player, the corpse
-/// counter, the layered backdrop and the music.
+/// riding on it, the walls and the finish line, the boss trigger, the ground, spears lying in the
+/// field, the player, the corpse counter, the layered backdrop and the music.
 /// </summary>
 public static class LevelScene
 {
@@ -39,7 +40,6 @@ public static class LevelScene
         var gm = GameHub.Ensure();
         CoinContent.Equip(gm);
         var camera = BuildCamera(level);
-        camera.AddComponent<BlowJolt>();
         BuildBorders(level);
         if (level.Boss is { } boss) BuildBossTrigger(gm, boss);
         BuildGround(level);
@@ -47,6 +47,7 @@ public static class LevelScene
         var dead = new SceneObject("Dead On Screen").AddComponent<DeadOnScreen>();
         BuildSpawner(level, camera, dead);
 
+        foreach (float x in level.SpearPickups) SpearPickupTemplate.Template.Instantiate(new Vector2(x, 0.18f));
         var player = PlacePlayer(level.PlayerStartX);
         var flow = new SceneObject(FlowName);
         flow.AddComponent<LevelMusic>().Track = GameContent.Sounds.Music(level.Music);
@@ -68,12 +69,13 @@ public static class LevelScene
         return camera;
     }
 
-    /// <summary>The walls, the right wall's (closed) way out, and the finish line at the right wall.</summary>
+    /// <summary>The walls (a palisade stands at the left one), the right wall's (closed) way out, and the finish line at the right wall.</summary>
     public static void BuildBorders(LevelDefinition level)
     {
         var borders = new SceneObject(BordersName);
         var left = new SceneObject("Left Wall", borders.Transform);
         left.Transform.Position = new Vector2(level.LeftWallX, 0f);
+        left.AddComponent<Palisade>().FieldSide = 1f;
         var right = new SceneObject("Right Wall", borders.Transform);
         right.Transform.Position = new Vector2(level.RightWallX, 0f);
         // The way out a boss's fall opens: a finish line the boss's death places ahead of the player and switches on.
