@@ -38,14 +38,13 @@ public static class CampaignDays
 
     public static bool IsBossDay(int day) => Bosses.ContainsKey(day);
 
-    /// <summary>Registers every day not already authored elsewhere, and the stand-in bosses.</summary>
+    /// <summary>Registers every day as the campaign has it (over a single day registered for trying out), and the stand-in bosses.</summary>
     public static void Register()
     {
         foreach (var (_, boss) in Bosses)
             if (Templates.Get(boss.Template) is null)
                 Templates.Register(boss.Template, () => StandInBoss.Build(boss.Kind, boss.Tag, boss.Template));
-        foreach (var day in Days)
-            if (!SceneManager.Exists(day.Name)) LevelScene.Register(day);
+        foreach (var day in Days) LevelScene.Register(day);
     }
 
     private static LevelDefinition[] BuildDays()
@@ -58,7 +57,8 @@ public static class CampaignDays
     private static LevelDefinition? Authored(int day) => day switch
     {
         1 => LevelCatalog.Level1,
-        7 => LevelCatalog.Level7,
+        // The first boss day keeps its field and boss, with the sixth day's crowd and pace to climb on.
+        7 => LevelCatalog.Level7 with { MaxSpawn = 15, SpawnTimer = 3.64f },
         _ => null,
     };
 
