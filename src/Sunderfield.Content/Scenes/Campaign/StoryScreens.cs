@@ -54,10 +54,12 @@ public static class StoryScreens
         heading.Color = Color.FromHex("#f2d27a");
         var body = UIBuilder.Label(canvas, "Story", text, UIBuilder.TopCenter, new Vector2(0f, 430f), new Vector2(1300f, 260f), 40f);
         body.Wrap = true;
-        GalleryUI.Button(canvas, ContinueName, "Continue", new Vector2(960f - 200f, 820f), new Vector2(400f, 80f), () =>
+        var next = GalleryUI.Button(canvas, ContinueName, "Continue", new Vector2(960f - 200f, 820f), new Vector2(400f, 80f), () =>
         {
             if (SceneLoader.Instance is { } loader) loader.canContinue = true;
-        }).SelectOnEnable = true;
+        });
+        // A strike still being pressed when the screen comes up must not skip the story unread.
+        canvas.SceneObject.AddComponent<SelectAfter>().Target = next;
         return canvas.SceneObject;
     });
 }

@@ -20,15 +20,22 @@ public sealed class YardHud : Component, IRenderable
     private static readonly Color LifeBack = Color.FromHex("#3a2024");
     private static readonly Color Life = Color.FromHex("#7ed36b");
 
-    public static readonly string[] HelpLines =
+    /// <summary>The help box's lines with the keys as bound in the settings now.</summary>
+    public static string[] HelpLinesFor(ControlBindings keys) =>
     [
-        "A / D   walk",
-        "Space   strike (hold to chain)",
-        "R   kick: knocks a foe back",
-        "S   hold to guard",
+        $"{KeyName(keys, ControlAction.WalkLeft)} / {KeyName(keys, ControlAction.WalkRight)}   walk",
+        $"{KeyName(keys, ControlAction.Attack)}   strike (hold to chain)",
+        $"{KeyName(keys, ControlAction.KickOrBash)}   kick: knocks a foe back",
+        $"{KeyName(keys, ControlAction.Guard)}   hold to guard",
         "F2   controls",
         "Esc   leave the yard",
     ];
+
+    private static string KeyName(ControlBindings keys, ControlAction action) => ControlBindings.NameOf(keys.KeyOf(action));
+
+    private string[] _helpLines = [];
+    private ControlBindings? _helpBindings;
+    private int _helpVersion = -1;
 
     public YardDirector? Director;
 
@@ -83,10 +90,16 @@ public sealed class YardHud : Component, IRenderable
             _scheme = scheme;
             _schemeText = "controls: " + SchemeKey.Label(scheme);
         }
-        float x = 1500, y = 44, h = 40 + 34 * (HelpLines.Length + 1);
+        var bindings = DesktopSettings.Bindings;
+        if (bindings != _helpBindings || bindings.Version != _helpVersion)
+        {
+            (_helpBindings, _helpVersion) = (bindings, bindings.Version);
+            _helpLines = HelpLinesFor(bindings);
+        }
+        float x = 1500, y = 44, h = 40 + 34 * (_helpLines.Length + 1);
         Box(screen, x, y, 380, h, Panel, 0);
-        for (int i = 0; i < HelpLines.Length; i++) Text(screen, HelpLines[i], x + 24, y + 36 + 34 * i, 24, Ink, TextAlign.Left);
-        Text(screen, _schemeText, x + 24, y + 36 + 34 * HelpLines.Length, 24, Gold, TextAlign.Left);
+        for (int i = 0; i < _helpLines.Length; i++) Text(screen, _helpLines[i], x + 24, y + 36 + 34 * i, 24, Ink, TextAlign.Left);
+        Text(screen, _schemeText, x + 24, y + 36 + 34 * _helpLines.Length, 24, Gold, TextAlign.Left);
     }
 
     private void DrawEnd(RenderList.ItemBuffer screen, YardDirector d)
