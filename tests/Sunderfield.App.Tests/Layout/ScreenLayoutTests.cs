@@ -57,8 +57,13 @@ public class ScreenLayoutTests
 
     private static List<ScreenRect> ScreenRects(EngineHost host) => ScreenRect.Of(host.RenderList);
 
+    /// <summary>Smallest text on a screen, in pixels of the 1080-pixel reference: readable at 1280 x 720.</summary>
+    public const float SmallestText = 28f;
+
     internal static void Check(List<ScreenRect> rects, string where, List<string> faults)
     {
+        foreach (var r in rects)
+            if (r.IsText && r.TextSize < SmallestText - 0.5f) faults.Add($"{where}: {r} is set at {r.TextSize:0} px");
         for (int i = 0; i < rects.Count; i++)
             for (int j = i + 1; j < rects.Count; j++)
             {

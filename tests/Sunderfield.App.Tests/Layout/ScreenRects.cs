@@ -4,7 +4,7 @@ using Sunderfield.Engine;
 namespace Sunderfield.App.Tests.Layout;
 
 /// <summary>One drawn screen item as a rectangle in reference pixels.</summary>
-internal readonly record struct ScreenRect(string What, bool IsText, Vector2 Min, Vector2 Max)
+internal readonly record struct ScreenRect(string What, bool IsText, Vector2 Min, Vector2 Max, float TextSize = 0f)
 {
     /// <summary>Slack for anti-aliased edges and rounding.</summary>
     public const float Slack = 2f;
@@ -78,7 +78,7 @@ internal readonly record struct ScreenRect(string What, bool IsText, Vector2 Min
         // Ink of a line: from a little above the middle of the cap height to the baseline, about 0.8 of the size.
         float top = origin.Y - size * 0.4f;
         float bottom = origin.Y + size * 0.4f + (count - 1) * size * RaylibText.LineSpacing;
-        return new ScreenRect($"\"{item.Text}\"", true, new Vector2(left, top), new Vector2(left + width, bottom));
+        return new ScreenRect($"\"{item.Text}\"", true, new Vector2(left, top), new Vector2(left + width, bottom), size);
     }
 
     private static ScreenRect? Clip(in DrawItem item, ScreenRect r)
