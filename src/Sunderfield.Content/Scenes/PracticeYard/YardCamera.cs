@@ -23,6 +23,9 @@ public sealed class YardCamera : Component
     public Transform? LeftBorder;
     public Transform? RightBorder;
 
+    /// <summary>The player and a blade's reach ahead of him always stay this far inside the view's edges, also fallen.</summary>
+    public const float PlayerMargin = 2.6f;
+
     private bool _placed;
     private float _x;
 
@@ -38,6 +41,11 @@ public sealed class YardCamera : Component
             _placed = true;
         }
         _x = Clamp(_x, half);
+        if (player is not null && half > PlayerMargin)
+        {
+            float px = player.Transform.Position.X;
+            _x = Math.Clamp(_x, px - half + PlayerMargin, px + half - PlayerMargin);
+        }
         Transform.Position = new Vector2(_x, YardLayout.CameraY);
         if (LeftBorder is not null) LeftBorder.LocalPosition = new Vector2(-half, 0f);
         if (RightBorder is not null) RightBorder.LocalPosition = new Vector2(half, 0f);
