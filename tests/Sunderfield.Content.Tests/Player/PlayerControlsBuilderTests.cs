@@ -8,6 +8,7 @@ using Sunderfield.Engine.UI;
 
 namespace Sunderfield.Content.Tests.Player;
 
+[Collection(Units.HubCollection.Name)]
 public class PlayerControlsBuilderTests
 {
     private static readonly SkeletonData Rig = new("rig", [new BoneData(0, "root", null)], [], new Skin(Skin.DefaultName), [], [],

@@ -32,6 +32,7 @@ public static class CombatYardScene
         var backdrop = new SceneObject("Backdrop").AddComponent<ParallaxBackdrop>();
         backdrop.Act = "dusk";
         backdrop.GroundY = 0f;
+        backdrop.SceneObject.AddComponent<ForegroundAccents>();
 
         var borders = new SceneObject("Level Borders");
         Wall(borders, "Left Wall", -WallX, 1f);

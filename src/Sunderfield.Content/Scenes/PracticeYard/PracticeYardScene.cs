@@ -32,6 +32,7 @@ public static class PracticeYardScene
         var backdrop = new SceneObject("Backdrop").AddComponent<ParallaxBackdrop>();
         backdrop.Act = "dusk";
         backdrop.SunOffset = new Vector2(2.4f, 1.9f);
+        backdrop.SceneObject.AddComponent<ForegroundAccents>();
         new SceneObject("Dead On Screen").AddComponent<DeadOnScreen>();
 
         var player = YardRoster.Player(YardLayout.PlayerStartX);
