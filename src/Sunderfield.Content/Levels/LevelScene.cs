@@ -44,6 +44,7 @@ public static class LevelScene
         if (level.Boss is { } boss) BuildBossTrigger(gm, boss);
         BuildGround(level);
         LevelBackdrop.Build(level.Backdrop, camera, CameraY, new Vector2(2.4f, 1.9f));
+        new SceneObject("Foreground").AddComponent<Scenes.ForegroundAccents>();
         var dead = new SceneObject("Dead On Screen").AddComponent<DeadOnScreen>();
         BuildSpawner(level, camera, dead);
 
