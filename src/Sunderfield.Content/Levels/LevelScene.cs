@@ -41,6 +41,8 @@ public static class LevelScene
         var camera = BuildCamera(level);
         BuildBorders(level);
         if (level.Boss is { } boss) BuildBossTrigger(gm, boss);
+        // The big demon's day is the last: its end is the game's ending.
+        if (level.Boss?.TriggerTag == GameManager.BIG_DEMON_SPAWN_TAG) EndingContent.Build(camera);
         BuildGround(level);
         LevelBackdrop.Build(level.Backdrop, camera, CameraY, new Vector2(2.4f, 1.9f));
         var dead = new SceneObject("Dead On Screen").AddComponent<DeadOnScreen>();
