@@ -19,11 +19,33 @@ public static class EndingContent
     /// <summary>How far above the view's centre the thanks waits: the rise of the view's seven seconds.</summary>
     public const float ThanksAbove = Ending.RiseSeconds * Ending.RiseSpeed;
 
+    /// <summary>High above the field the ending plays under the night: stars, and the moon the view rises to.</summary>
+    private static void BuildSky()
+    {
+        var art = GameContent.Art;
+        var sky = new SceneObject("Ending Sky");
+        for (int row = 0; row < 2; row++)
+            for (int i = -1; i < 4; i++)
+            {
+                var stars = new SceneObject(sky.World, "Stars", sky.Transform).AddComponent<Sunderfield.Engine.Rendering2D.SpriteRenderer>();
+                stars.Sprite = art.GetSprite("backgrounds/night/stars");
+                stars.SortingOrder = SkyOrder;
+                stars.Transform.Position = new Vector2(i * 17.7f, Ending.Lift + 7.5f + row * 6.4f);
+            }
+        var moon = new SceneObject(sky.World, "Moon", sky.Transform).AddComponent<Sunderfield.Engine.Rendering2D.SpriteRenderer>();
+        moon.Sprite = art.GetSprite("backgrounds/night/moon");
+        moon.SortingOrder = SkyOrder + 1;
+        moon.Transform.Position = new Vector2(Ending.SummonerX + 3f, Ending.Lift + 9.5f);
+    }
+
+    private const int SkyOrder = -60;
+
     public static Ending Build(SceneObject camera)
     {
         var ending = new SceneObject(EndingName).AddComponent<Ending>();
         ending.DemonSummonerEnd = Templates.Get(GameManager.DEMON_SUMMONER_END_TAG);
 
+        BuildSky();
         var thanks = UIBuilder.WorldCanvas(ThanksName, Vector2.Zero, new Vector2(1400f, 500f));
         thanks.Transform.SetParent(camera.Transform, false);
         thanks.Transform.LocalPosition = new Vector2(0f, ThanksAbove);

@@ -84,8 +84,8 @@ public sealed class Ending : Component
         {
             portal = portalTemplate.Instantiate();
             var at = summoner.Transform.Position;
+            // Our portal stands upright as drawn; it needs no turn to face the field.
             portal.Transform.Position = new Vector2(at.X + 0.93f, at.Y + 0.55f);
-            portal.Transform.Rotation = -90f;
         }
 
         var camera = Camera.main;
