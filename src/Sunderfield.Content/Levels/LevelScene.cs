@@ -49,6 +49,7 @@ public static class LevelScene
         BuildSpawner(level, camera, dead);
 
         var player = PlacePlayer(level.PlayerStartX);
+        if (level.Name == Tutorial.FirstLevel) BuildTutorial(player, level);
         var flow = new SceneObject(FlowName);
         flow.AddComponent<LevelMusic>().Track = GameContent.Sounds.Music(level.Music);
         flow.AddComponent<LevelExit>();
@@ -152,6 +153,20 @@ public static class LevelScene
             spawner.spawnUnitList.Add(new SpawnManager.SpawnUnit { unit = template, spawnChance = row.SpawnChance, AIAgressiveness = row.Aggressiveness });
         }
     }
+
+    /// <summary>How far the first level's soldier walks in before the control choice opens.</summary>
+    public const float TutorialWalk = 4f;
+
+    /// <summary>The first day opens with the soldier walking in to its start, then the control choice.</summary>
+    private static void BuildTutorial(Unit player, LevelDefinition level)
+    {
+        var tutorial = new SceneObject(TutorialName).AddComponent<Tutorial>();
+        tutorial.unit = player;
+        tutorial.skelAnim = player.unitController?.spineSkeletonAnimation;
+        tutorial.OpeningMovement = new Tutorial.MoveInGame { startingPoint = level.PlayerStartX - TutorialWalk, distance = TutorialWalk };
+    }
+
+    public const string TutorialName = "Tutorial";
 
     /// <summary>The player's soldier with its on-screen controls and the red veil its wounds flash.</summary>
     public static Unit PlacePlayer(float x)
