@@ -15,6 +15,7 @@ public static class TitleMenu
         (Key.X, "Boss Gallery", "Boss Gallery"),
         (Key.Y, "Practice Yard", "Practice Yard"),
         (Key.C, "Combat Yard", "Combat Yard"),
+        (Key.A, "Armoury", "Armoury"),
         (Key.P, "Rig Preview", "Rig Preview"),
         (Key.G, "UI Gallery", "UI Gallery"),
     ];

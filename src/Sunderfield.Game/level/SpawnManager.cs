@@ -94,8 +94,14 @@ public sealed partial class SpawnManager : Component
         nextSpawnTimer = spawnTimer;
         _groupSpawnCount = GroupSpawnCount;
         // Static, so the subscription holds whichever of player and spawner starts first.
-        _bossTriggerHandler ??= SpawnBoss;
+        _bossTriggerHandler ??= OnBossTrigger;
         PlayerController.BossTrigger += _bossTriggerHandler;
+    }
+
+    /// <summary>A manager whose scene went without its destroy hook (a host shut down, another running now) stays deaf.</summary>
+    private void OnBossTrigger(string bossTag)
+    {
+        if (IsAlive && SceneObject.World == EngineHost.Current?.World) SpawnBoss(bossTag);
     }
 
     protected override void OnDestroy()
