@@ -6,10 +6,18 @@ namespace Sunderfield.App;
 /// <summary>
 /// Advance widths of one face, read once from the font file at a large size. Layout and measuring
 /// both use these, whatever atlas size draws the glyphs, so measured and drawn text always agree;
-/// reading them needs no window, so headless runs measure the same widths.
+/// reading them needs no window, so headless runs measure the same widths. The title face's own
+/// digits are old-style ("1" reads as "ı", "0" as "o"), so its figures are the body face's lining
+/// ones at <see cref="LiningScale"/>.
 /// </summary>
 internal sealed class FontMetrics
 {
+    /// <summary>The body face's digits are this much of their size in title text: about the title face's capitals.</summary>
+    public const float LiningScale = 0.86f;
+
+    /// <summary>True for the characters the title face borrows from the body face.</summary>
+    public static bool Borrowed(FontFace face, char c) => face == FontFace.Title && c is >= '0' and <= '9';
+
     private const int MetricSize = 256;
     private const float EstimatedAdvance = 0.55f;
 
@@ -58,6 +66,8 @@ internal sealed class FontMetrics
             }
             Raylib.UnloadFontData(glyphs, codepoints.Length);
         }
+        if (face == FontFace.Title)
+            for (char c = '0'; c <= '9'; c++) advances[FontCharset.Index(c)] = Body.Value.Advance(c) * LiningScale;
         return new FontMetrics(advances);
     }
 }

@@ -26,12 +26,12 @@ internal sealed class TextDrawer(FontAtlases atlases)
         _layout.Break(text, metrics, size, item.WrapWidth);
 
         float k = size / font.BaseSize;
-        float pad = font.GlyphPadding;
-        float texelU = 1f / font.Texture.Width;
-        float texelV = 1f / font.Texture.Height;
         float flip = yUp ? -1f : 1f;
         var color = RaylibColor.From(item.Color);
-        uint textureId = font.Texture.Id;
+        var lining = item.Font == FontFace.Title ? atlases.Pick(FontFace.Body, size * FontMetrics.LiningScale * pixelsPerUnit) : font;
+        float liningK = size * FontMetrics.LiningScale / lining.BaseSize;
+        // Borrowed figures sit on the title face's baseline: both baselines measured at "H".
+        float liningDrop = Baseline(font) * k - Baseline(lining) * liningK;
 
         float lineTop = -size / 2f;
         for (int line = 0; line < _layout.LineCount; line++)
@@ -42,21 +42,34 @@ internal sealed class TextDrawer(FontAtlases atlases)
             for (int i = start; i < end; i++)
             {
                 int index = FontCharset.Index(text[i]);
-                var rec = font.Recs[index];
-                if (rec.Width > 0f)
-                {
-                    var glyph = font.Glyphs[index];
-                    float x0 = pen + (glyph.OffsetX - pad) * k;
-                    float y0 = lineTop + (glyph.OffsetY - pad) * k;
-                    float x1 = x0 + (rec.Width + 2f * pad) * k;
-                    float y1 = y0 + (rec.Height + 2f * pad) * k;
-                    QuadEmitter.Rect(textureId, m, x0, y0 * flip, x1, y1 * flip,
-                        (rec.X - pad) * texelU, (rec.Y - pad) * texelV,
-                        (rec.X + rec.Width + pad) * texelU, (rec.Y + rec.Height + pad) * texelV, color, color);
-                }
+                if (FontMetrics.Borrowed(item.Font, text[i])) Glyph(lining, index, liningK, pen, lineTop + liningDrop, flip, m, color);
+                else Glyph(font, index, k, pen, lineTop, flip, m, color);
                 pen += metrics.Advance(index) * size;
             }
             lineTop += size * TextLayout.LineSpacing;
         }
+    }
+
+    private static unsafe void Glyph(in Raylib_cs.Font font, int index, float k, float pen, float top, float flip, in Matrix3x2 m, Raylib_cs.Color color)
+    {
+        var rec = font.Recs[index];
+        if (rec.Width <= 0f) return;
+        var glyph = font.Glyphs[index];
+        float pad = font.GlyphPadding;
+        float texelU = 1f / font.Texture.Width, texelV = 1f / font.Texture.Height;
+        float x0 = pen + (glyph.OffsetX - pad) * k;
+        float y0 = top + (glyph.OffsetY - pad) * k;
+        float x1 = x0 + (rec.Width + 2f * pad) * k;
+        float y1 = y0 + (rec.Height + 2f * pad) * k;
+        QuadEmitter.Rect(font.Texture.Id, m, x0, y0 * flip, x1, y1 * flip,
+            (rec.X - pad) * texelU, (rec.Y - pad) * texelV,
+            (rec.X + rec.Width + pad) * texelU, (rec.Y + rec.Height + pad) * texelV, color, color);
+    }
+
+    /// <summary>Distance from the top of a line to the baseline, in the atlas's pixels.</summary>
+    private static unsafe float Baseline(in Raylib_cs.Font font)
+    {
+        int h = FontCharset.Index('H');
+        return font.Glyphs[h].OffsetY + font.Recs[h].Height;
     }
 }

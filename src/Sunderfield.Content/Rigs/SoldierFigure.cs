@@ -32,7 +32,8 @@ public static class SoldierFigure
         var gear = root.AddComponent<GearViews>();
         gear.Wear(skeleton, SoldierGear.For(race, look));
         var shadow = UnitShadow.Build(root, sprites, player: look.Player, sortingLayer, sortingOrder + ShadowOrder);
-        var pool = BloodPool.Build(root, sprites, sortingLayer, sortingOrder + PoolOrder);
+        // On the layer under every body, so no corpse's pool ever lies over another fighter.
+        var pool = BloodPool.Build(root, sprites, sortingLayer - 1, sortingOrder + PoolOrder);
         return new SoldierFigureParts(root, skeleton, gear, shadow, pool);
     }
 

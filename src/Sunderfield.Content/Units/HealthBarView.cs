@@ -5,7 +5,8 @@ namespace Sunderfield.Content.Units;
 
 /// <summary>
 /// Draws a unit's health bar over its head: an iron frame and a red fill as wide as the x scale of
-/// its first child (the bar the unit writes). It reads left to right whichever way the unit faces.
+/// its first child (the bar the unit writes). It reads left to right whichever way the unit faces,
+/// and rises over a neighbour's bar instead of merging with it (<see cref="OverheadStack"/>).
 /// </summary>
 public sealed class HealthBarView : Component, IRenderable
 {
@@ -20,11 +21,22 @@ public sealed class HealthBarView : Component, IRenderable
     public Color Fill = EnemyFill;
     private static readonly Color Rim = Color.FromHex("#f2d27a");
 
+    protected override void OnEnable()
+    {
+        if (Transform.Parent is { } unit) OverheadStack.Of(SceneObject.World.Host).Show(unit);
+    }
+
+    protected override void OnDisable()
+    {
+        if (Transform.Parent is { } unit) OverheadStack.Of(SceneObject.World.Host).Hide(unit);
+    }
+
     public void Render(RenderList list)
     {
         if (Transform.ChildCount == 0) return;
         float ratio = Math.Clamp(Transform.GetChild(0).LocalScale.X, 0f, 1f);
         var centre = Transform.Position;
+        if (Transform.Parent is { } unit) centre.Y += OverheadStack.Of(SceneObject.World.Host).LiftOf(unit);
         list.AddQuad(centre, new Vector2(Width + 2f * (Border + 0.015f), Height + 2f * (Border + 0.015f)), Rim.WithAlpha(0.7f), SortingLayer, 0);
         list.AddQuad(centre, new Vector2(Width + 2f * Border, Height + 2f * Border), Frame, SortingLayer, 1);
         list.AddQuad(centre, new Vector2(Width, Height), Empty, SortingLayer, 2);

@@ -78,6 +78,9 @@ public static class UnitTemplates
         }
         unit.bloodObject = Templates.Get(BloodSplash.TemplateName);
         unit.sparkObject = Templates.Get(BlockSparks.TemplateName);
+        var contact = root.AddComponent<GroundContact>();
+        contact.Unit = unit;
+        contact.Skeleton = parts.Skeleton;
         // The stance first: with no list yet it is only stored, and the authored list stays untouched until the unit copies it.
         unit.currentStance = stats.Stance;
         var animations = stats.Animations(library);

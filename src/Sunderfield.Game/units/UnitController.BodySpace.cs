@@ -9,12 +9,13 @@ public partial class UnitController
     public const float BodyGap = 1.35f;
 
     /// <summary>
-    /// During a blow, the step <paramref name="dx"/> cut short where it would bring this unit closer
-    /// than <see cref="BodyGap"/> to a living opponent ahead; steps away, walks and the dead pass.
+    /// During a blow or a stagger, the step <paramref name="dx"/> cut short where it would bring this
+    /// unit closer than <see cref="BodyGap"/> to a living opponent ahead; steps away, plain walks (a
+    /// player may walk through) and the dead pass.
     /// </summary>
     protected float KeepBodySpace(float x, float dx)
     {
-        if (dx == 0f || currentAttack is null || unit is null || unit.Health <= 0) return dx;
+        if (dx == 0f || (currentAttack is null && !isAnimationStarted) || unit is null || unit.Health <= 0) return dx;
         var gm = GameManager.Instance;
         if (gm is null) return dx;
         var opponents = GameManager.IsAllyTag(Tag) ? gm.EnemyUnits : GameManager.IsEnemyTag(Tag) ? gm.AllyUnits : null;

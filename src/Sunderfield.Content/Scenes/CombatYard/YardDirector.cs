@@ -29,7 +29,14 @@ public sealed class YardDirector : Component
 
     public IReadOnlyList<YardFighter> Fighters => _fighters;
 
-    protected override void Start() => StartTask(Rounds());
+    protected override void Start()
+    {
+        // Names ride over the bars here, so the space over a head is a whole label wide and tall.
+        var stack = Units.OverheadStack.Of(SceneObject.World.Host);
+        stack.Overlap = YardLabel.Overlap;
+        stack.Pitch = YardLabel.Pitch;
+        StartTask(Rounds());
+    }
 
     private IEnumerator<Wait> Rounds()
     {
@@ -90,10 +97,7 @@ public sealed class YardDirector : Component
                 fighter.DisplayName = place.Template;
                 if (place.Template == Units.UnitCatalog.HumanSpearsman) fighter.EngageDistance = 3.1f;
                 fighter.Company = _fighters;
-                var label = obj.AddComponent<YardLabel>();
-                label.Fighter = fighter;
-                // Opponents and comrades stand close: the middle two of the line carry their names higher.
-                label.Lift = i == 1 || i == 2 ? YardLabel.RaisedLift : 0f;
+                obj.AddComponent<YardLabel>().Fighter = fighter;
                 _fighters.Add(fighter);
             }
         }

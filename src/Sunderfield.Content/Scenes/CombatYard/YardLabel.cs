@@ -3,11 +3,17 @@ using Sunderfield.Engine;
 
 namespace Sunderfield.Content.Scenes.CombatYard;
 
-/// <summary>Names a yard fighter over its health bar, with what its driver is doing beneath the name.</summary>
+/// <summary>
+/// Names a yard fighter over its health bar, with what its driver is doing beneath the name; it rises
+/// with its bar over a neighbour's (<see cref="OverheadStack"/>) and goes when the fighter falls.
+/// </summary>
 public sealed class YardLabel : Component, IRenderable
 {
     public const float NameHeight = 3.62f, DoingHeight = 3.36f;
-    public const float NameSize = 0.27f, DoingSize = 0.23f, RaisedLift = 0.55f;
+    public const float NameSize = 0.27f, DoingSize = 0.23f;
+
+    /// <summary>A label is this wide at most, and a name, its line and a bar rise this far a level.</summary>
+    public const float Overlap = 2.7f, Pitch = 0.85f;
     public const int SortingLayer = 6;
 
     private static readonly Color NameColor = Color.FromHex("#f3e9d2");
@@ -15,27 +21,14 @@ public sealed class YardLabel : Component, IRenderable
     private static readonly Color Shadow = Color.FromHex("#0c0a10cc");
 
     public YardFighter? Fighter;
-    public float Lift;
-
-    /// <summary>How long a fallen fighter keeps its name over the corpse.</summary>
-    public const float ShownAfterFall = 2f;
-
-    private float _downFor;
-
-    protected override void Update()
-    {
-        if (Fighter is not null && Fighter.IsDown) _downFor += Time.deltaTime;
-    }
 
     public void Render(RenderList list)
     {
-        if (Fighter is null || !Fighter.IsAlive) return;
-        if (_downFor > ShownAfterFall) return;
+        if (Fighter is null || !Fighter.IsAlive || Fighter.IsDown) return;
         var p = Transform.Position;
-        float alpha = Fighter.IsDown ? 0.45f : 1f;
-        float y = p.Y + Lift;
-        Add(list, Fighter.DisplayName, new Vector2(p.X, y + NameHeight), NameSize, NameColor.WithAlpha(alpha), FontFace.Title);
-        Add(list, Fighter.Doing, new Vector2(p.X, y + DoingHeight), DoingSize, DoingColor.WithAlpha(alpha), FontFace.Body);
+        float y = p.Y + Units.OverheadStack.Of(SceneObject.World.Host).LiftOf(Transform);
+        Add(list, Fighter.DisplayName, new Vector2(p.X, y + NameHeight), NameSize, NameColor, FontFace.Title);
+        Add(list, Fighter.Doing, new Vector2(p.X, y + DoingHeight), DoingSize, DoingColor, FontFace.Body);
     }
 
     private static void Add(RenderList list, string text, Vector2 at, float size, Color color, FontFace font)
