@@ -53,7 +53,7 @@ public static class MercenaryContent
             Name = TemplateName(type, level),
             Tag = GameManager.ALLY_TAG,
             Control = UnitControl.Ally,
-            Look = look with { ShoulderArmor = level >= 2, LegArmor = level >= 4 },
+            Look = look with { Mercenary = true, ShoulderArmor = level >= 2, LegArmor = level >= 4 },
             HealthMax = baseStats.HealthMax + 15 * (level - 1),
             Damage = baseStats.Damage + 3 * (level - 1),
             Speed = baseStats.Speed + 0.1f,
