@@ -107,12 +107,7 @@ public sealed class RenderList
         {
             var keys = _keys.AsSpan(0, _count);
             keys.Sort();
-            for (int i = 0; i < keys.Length; i++)
-            {
-                _sorted[i] = _items[(int)(keys[i] & InsertionMask)];
-                // The key follows its item, so a later sort (of a copy) still finds it by its index.
-                keys[i] = (keys[i] & ~InsertionMask) | (uint)i;
-            }
+            for (int i = 0; i < keys.Length; i++) _sorted[i] = _items[(int)(keys[i] & InsertionMask)];
             Array.Clear(_items, 0, _count);
             (_items, _sorted) = (_sorted, _items);
         }
@@ -128,7 +123,8 @@ public sealed class RenderList
                 _keys = new long[other._keys.Length];
             }
             Array.Copy(other._items, _items, other._count);
-            Array.Copy(other._keys, _keys, other._count);
+            // The copy's keys point at its own positions, so sorting it again keeps the order.
+            for (int i = 0; i < other._count; i++) _keys[i] = (other._keys[i] & ~InsertionMask) | (uint)i;
             _count = other._count;
         }
     }
