@@ -59,11 +59,13 @@ public sealed partial class PlayerController
     {
         // A throw inside a running swap would end two swap sequences on one stance change.
         if (isAnimationStarted || isWeaponBeingSwapped || !canThrow) return;
-        var set = unit?.activeAnimations;
+        // Without a spear to release or a throw to carry its hit, the throw would launch nothing or hit with nothing.
+        if (unit?.Projectile is null) return;
+        var set = unit.activeAnimations;
         var move = set?.ChangeStance.Animation;
         if (set is null || move is null) return;
-        // Without a throw to deal (the sword stance has none) nothing leaves the hand and the stance stays.
-        if (PickThrow(set.ProjectileAttack) is not { } attack) return;
+        var attack = PickThrow(set.ProjectileAttack);
+        if (attack is null) return;
         var entry = PlayIfPresent(BodyTrack, move.Name, false);
         if (entry is null) return;
         RunTask(SpeedDuringAnimation(entry, null));
@@ -79,13 +81,10 @@ public sealed partial class PlayerController
     /// <summary>Entry 0 or 1 with equal chance, among those of the two that are close-combat records.</summary>
     private static CloseCombatAnimation? PickThrow(List<BasicAnimation> throws)
     {
-        int count = 0;
-        for (int i = 0; i < throws.Count && i < 2; i++) if (throws[i] is CloseCombatAnimation) count++;
-        if (count == 0) return null;
-        int pick = Rng.Range(0, count);
-        for (int i = 0; i < throws.Count && i < 2; i++)
-            if (throws[i] is CloseCombatAnimation attack && pick-- == 0) return attack;
-        return null;
+        var first = throws.Count > 0 ? throws[0] as CloseCombatAnimation : null;
+        var second = throws.Count > 1 ? throws[1] as CloseCombatAnimation : null;
+        if (first is null || second is null) return first ?? second;
+        return Rng.Range(0, 2) == 0 ? first : second;
     }
 
     public IEnumerator<Wait> SwapWeapon(TrackEntry trackEntry)
