@@ -68,6 +68,10 @@ public class CampaignPlaytestTests
         script.AppendLine($"until SceneManager.ActiveSceneName == \"{level}\" timeout 2");
         script.AppendLine("frames 2");
         script.AppendLine("expect Find(\"Player\").Unit.Health > 0");
+        // The first day opens with the walk-in and the keyboard help, which a walking key closes.
+        if (level == Tutorial.FirstLevel)
+            script.AppendLine("until Find(\"Tutorial\").Tutorial.IsWalking == false timeout 10").AppendLine("frames 2")
+                .AppendLine("key tap A").AppendLine("frames 2");
         script.AppendLine("until GameManager.Instance.EnemyUnits.Count > 0 timeout 15");
         for (int i = 0; i < 13; i++)
             script.AppendLine("key down D").AppendLine("wait 0.5").AppendLine("key up D")
