@@ -35,7 +35,6 @@ public sealed partial class SceneLoader
     {
         var gm = GameManager.Instance;
         gm?.LoadDataAsJson();
-        MainMenuPanels.DressFigure?.Invoke();
         SceneManager.LoadScene(MainMenu);
     }
 
