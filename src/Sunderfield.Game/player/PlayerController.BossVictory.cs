@@ -61,6 +61,7 @@ public sealed partial class PlayerController
                     isDayEndedByStory = true;
                     EndingRequested.Invoke();
                 }
+                StartTask(BossDefeatedCanvas2());
                 break;
         }
     }
@@ -77,12 +78,33 @@ public sealed partial class PlayerController
         ReStartCoroutines();
     }
 
-    /// <summary>Without a scene loader to play the story, the opened way out ends the day instead.</summary>
+    /// <summary>The boss's story screen ends the day (without a scene loader to play it, the opened way out does), then the banner.</summary>
     private void RequestStory(float initialWait, string bossTag)
     {
-        if (StoryRequested is null) return;
-        isDayEndedByStory = true;
-        StoryRequested.Invoke(initialWait, bossTag);
+        if (StoryRequested is not null)
+        {
+            isDayEndedByStory = true;
+            StoryRequested.Invoke(initialWait, bossTag);
+        }
+        StartTask(BossDefeatedCanvas());
+    }
+
+    /// <summary>Once the victory move is over: the boss-defeated banner for a moment.</summary>
+    public IEnumerator<Wait> BossDefeatedCanvas()
+    {
+        while (!idleing) yield return Wait.NextFrame;
+        yield return Wait.ForSeconds(0.5f);
+        var banner = GameManager.Instance?.SceneLoader?.BossDefeatedCanvas?.Instantiate();
+        yield return Wait.ForSeconds(2.2f);
+        Destroy(banner);
+    }
+
+    public IEnumerator<Wait> BossDefeatedCanvas2()
+    {
+        yield return Wait.ForSeconds(1f);
+        var banner = GameManager.Instance?.SceneLoader?.BossDefeatedCanvas?.Instantiate();
+        yield return Wait.ForSeconds(3.2f);
+        Destroy(banner);
     }
 
     /// <summary>The walk to the fallen double-axe demon and the last blow; the boss is the one that fell, whatever the target search says since.</summary>

@@ -25,6 +25,21 @@ public class CampaignPlaytestTests
         Assert.Empty(second.Report.Exceptions);
     }
 
+    [Fact]
+    public void A_save_cut_short_by_hand_still_continues_on_the_next_day()
+    {
+        using var data = new TempFolder();
+        Assert.Equal(ExitStatus.Done, Run(Script("campaign/first-run.txt"), data.Path).ExitStatus);
+        string save = Path.Combine(data.Path, "saveJSON.dat");
+        File.WriteAllText(save, File.ReadAllText(save)[..60]);
+
+        var next = Run(Script("campaign/second-run.txt").Replace("expect SoundManager.Instance.MusicVolume == 3\n", ""), data.Path);
+
+        Assert.True(next.ExitStatus == ExitStatus.Done, string.Join("\n", next.Report.Errors));
+        Assert.Contains(next.Report.Log, e => e.Message.Contains("Save file 'saveJSON.dat' is damaged"));
+        Assert.Single(Directory.GetFiles(data.Path, "saveJSON.dat.damaged-*"));
+    }
+
     public static TheoryData<string> Levels()
     {
         var data = new TheoryData<string>();
@@ -42,6 +57,7 @@ public class CampaignPlaytestTests
         Assert.True(run.ExitStatus == ExitStatus.Done, $"{level}: {string.Join("\n", run.Report.Errors)}");
         Assert.Empty(run.Report.Errors);
         Assert.Empty(run.Report.Exceptions);
+        Assert.DoesNotContain(run.Report.Log, e => e.Level == "error");
     }
 
     /// <summary>Loads the level, waits for its first enemy, then steps right, strikes and guards in turn for 30 s.</summary>

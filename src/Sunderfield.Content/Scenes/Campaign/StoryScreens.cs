@@ -66,7 +66,9 @@ public static class StoryScreens
         screen.textGO = words;
         screen.restY = TextRestY;
         screen.moveSpeed = 520f;
-        GalleryUI.Button(canvas, ContinueName, "Continue", new Vector2(960f - 200f, 860f), new Vector2(400f, 80f), screen._Button_SkipStory).SelectOnEnable = true;
+        var next = GalleryUI.Button(canvas, ContinueName, "Continue", new Vector2(960f - 200f, 860f), new Vector2(400f, 80f), screen._Button_SkipStory);
+        // A strike still being pressed when the screen comes up must not skip the story unread.
+        canvas.SceneObject.AddComponent<SelectAfter>().Target = next;
         UIBuilder.Label(canvas, "Hint", "Space, Enter, the pad or a click to go on", UIBuilder.BottomCenter, new Vector2(0f, -50f),
             new Vector2(1400f, 40f), 28f).Color = Color.FromHex("#f3e9d2aa");
         return canvas.SceneObject;
