@@ -154,7 +154,8 @@ internal static class BossMoves
                 FrontReach = new Vector2(64f + step, 110f), Spear = -120f, FrontFoot = front + new Vector2(step, 0f),
             };
         var follow = contact with { Spear = contact.Spear - 20f, FrontReach = contact.FrontReach!.Value + new Vector2(6f, -8f) };
-        m.Strike(t, g, windup, contact, follow, g with { HipX = g.HipX + step * 0.5f, FrontFoot = front + new Vector2(step * 0.6f, 0f) });
+        m.Strike(t, g, windup, contact, follow, g with { HipX = g.HipX + step * 0.5f, FrontFoot = front + new Vector2(step * 0.6f, 0f) })
+            .Event(t.Windup * 0.5f, E.ScytheSpinSound);
     }
 
     private static void ScytheRise(MotionBuilder m, Body g)
@@ -165,7 +166,7 @@ internal static class BossMoves
             .Key(0.9f, Ease.Linear, kneel with { Spear = 80f, HipY = -50f }, Lag.Swing)
             .Key(1.2f, Ease.Linear, g with { HipY = g.HipY - 20f, Spear = 170f }, Lag.Swing)
             .Key(1.6f, Ease.Out, g, Lag.Swing)
-            .Event(0.85f, E.WeaponMissSound);
+            .Event(0.1f, E.ScythemasterEntranceSound).Event(0.85f, E.WeaponMissSound);
     }
 
     private static void ScytheSpin(MotionBuilder m, Body g)
@@ -178,7 +179,7 @@ internal static class BossMoves
             .Key(0.8f, Ease.Linear, out_ with { Spear = -50f }, Lag.Swing)
             .Key(1.0f, Ease.Linear, out_ with { Spear = -140f }, Lag.Swing)
             .Key(1.4f, Ease.Overshoot, g, Lag.Swing)
-            .Event(0.25f, E.WeaponMissSound).Event(0.85f, E.WeaponMissSound);
+            .Event(0.2f, E.ScytheSpinSound).Event(0.8f, E.ScytheSpinSound);
     }
 
     private static void CrossSlash(MotionBuilder m, Body g, StrikeTiming t, float step)
