@@ -61,6 +61,8 @@ public class BossTemplateTests
         {
             var move = SoldierMoves.Find(blow.Name) ?? FindOwn(blow.Name);
             Assert.NotNull(move);
+            // A throw is a shot, not a swing: it has no wind-up to read.
+            if (blow is ThrowReturnAnimation) continue;
             var windup = move!.Timing!.Value.Windup;
             if (windup > 0.2f)
             {
