@@ -50,7 +50,7 @@ public static class AchievementsScene
         for (int i = 0; i < AchievementContent.All.Length; i++)
         {
             var at = new Vector2(Gap + (i % 4) * (Tile + Gap), Gap + (i / 4) * (Tile + Gap));
-            var button = UIBuilder.Button(panel, AchievementContent.All[i].Title, "", UIBuilder.TopLeft, at, new Vector2(Tile), null, 24f);
+            var button = UIBuilder.Button(panel, AchievementContent.All[i].Title, "", UIBuilder.TopLeft, at, new Vector2(Tile), null, 28f);
             var tile = button.SceneObject.AddComponent<AchievementItem>();
             tile.AchievementIcon = UIBuilder.Image(button, "Medal", UIBuilder.Center, Vector2.Zero, new Vector2(120f), Color.White);
             tile.LockIcon = UIBuilder.Image(button, "Lock", UIBuilder.BottomRight, new Vector2(-6f), new Vector2(64f), Color.White,
@@ -60,7 +60,7 @@ public static class AchievementsScene
         }
         system.AchievementItems = tiles;
         UIBuilder.Label(canvas, "Keys", "Arrows: choose    Enter: read    Esc: title", UIBuilder.BottomCenter, new Vector2(0f, -70f),
-            new Vector2(1000f, 40f), 26f);
+            new Vector2(1000f, 40f), 28f);
         new SceneObject("Achievements Screen").AddComponent<AchievementsScreen>();
     }
 }

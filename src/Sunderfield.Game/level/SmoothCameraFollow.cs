@@ -5,8 +5,8 @@ using Sunderfield.Engine;
 /// <summary>
 /// The level's camera: follows the player with a damped spring between the level's borders, tells the
 /// player when the view reaches (and leaves) the level's right end, and frames boss fights.
-/// The follow works on its own position; <see cref="PresentationOffset"/> (a shake) is added on top
-/// when the camera is placed, so it never feeds back into the follow.
+/// The follow moves the camera's own position; a shake is laid over the drawn view only (the camera's
+/// presentation offset), so it never feeds back into the follow.
 /// </summary>
 public sealed partial class SmoothCameraFollow : Component
 {
@@ -26,14 +26,11 @@ public sealed partial class SmoothCameraFollow : Component
     public bool WideBossScreenActivated;
     public float RightWallCheckAtEnd = 5f;
 
-    /// <summary>Added to the followed position each time the camera is placed: screen shake and other presentation moves.</summary>
-    public Vector2 PresentationOffset;
-
     private Vector2 _followPosition;
     private SpawnManager.OnSpawnBoss? _bossSpawnHandler;
     private SpawnManager? _subscribedSpawner;
 
-    /// <summary>Where the follow has put the camera, before any presentation offset.</summary>
+    /// <summary>Where the follow has put the camera.</summary>
     public Vector2 FollowPosition => _followPosition;
 
     protected override void Awake()
@@ -74,11 +71,7 @@ public sealed partial class SmoothCameraFollow : Component
         if (canMoveCam) CameraMovement();
     }
 
-    protected override void LateUpdate()
-    {
-        Place();
-        PlaceViewBorders();
-    }
+    protected override void LateUpdate() => PlaceViewBorders();
 
     /// <summary>One follow step: frame the fight in a boss mode, else follow the player inside the borders.</summary>
     public void CameraMovement()
@@ -129,10 +122,8 @@ public sealed partial class SmoothCameraFollow : Component
     private void MoveTo(Vector2 position)
     {
         _followPosition = position;
-        Place();
+        Transform.Position = position;
     }
-
-    private void Place() => Transform.Position = _followPosition + PresentationOffset;
 
     /// <summary>The view's edges for the AI's screen-border checks: children 0 and 1 of the camera's first child.</summary>
     private void PlaceViewBorders()

@@ -95,6 +95,7 @@ public sealed partial class SceneLoader : Component
         PlayerController.LevelWalkOffEnded += OnLevelWalkOffEnded;
         PlayerController.StoryRequested += OnStoryRequested;
         PlayerController.EndingRequested += OnEndingRequested;
+        GameOverScript.SaveAndOpenGameOpeningMenu += OnGameOverLeft;
         PlayMusic(GameManager.Instance?.Soundtrack_OpeningMenu, 0.5f);
         OnSceneLoaded(SceneManager.ActiveSceneName);
     }
@@ -106,6 +107,7 @@ public sealed partial class SceneLoader : Component
         PlayerController.LevelWalkOffEnded -= OnLevelWalkOffEnded;
         PlayerController.StoryRequested -= OnStoryRequested;
         PlayerController.EndingRequested -= OnEndingRequested;
+        GameOverScript.SaveAndOpenGameOpeningMenu -= OnGameOverLeft;
         _instance = null;
     }
 
@@ -123,6 +125,11 @@ public sealed partial class SceneLoader : Component
     private void OnEndingRequested()
     {
         if (Instance == this) PlayEnd();
+    }
+
+    private void OnGameOverLeft()
+    {
+        if (Instance == this) SaveAndOpenGameOpeningMenu();
     }
 
     private static void PlayMusic(Sunderfield.Engine.Audio.AudioClip? clip, float maxVolume) =>
