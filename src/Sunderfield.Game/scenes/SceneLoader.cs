@@ -95,7 +95,6 @@ public sealed partial class SceneLoader : Component
         PlayerController.LevelWalkOffEnded += OnLevelWalkOffEnded;
         PlayerController.StoryRequested += OnStoryRequested;
         PlayerController.EndingRequested += OnEndingRequested;
-        GameOverScript.SaveAndOpenGameOpeningMenu += OnGameOverLeft;
         PlayMusic(GameManager.Instance?.Soundtrack_OpeningMenu, 0.5f);
         OnSceneLoaded(SceneManager.ActiveSceneName);
     }
@@ -107,7 +106,6 @@ public sealed partial class SceneLoader : Component
         PlayerController.LevelWalkOffEnded -= OnLevelWalkOffEnded;
         PlayerController.StoryRequested -= OnStoryRequested;
         PlayerController.EndingRequested -= OnEndingRequested;
-        GameOverScript.SaveAndOpenGameOpeningMenu -= OnGameOverLeft;
         _instance = null;
     }
 
@@ -125,11 +123,6 @@ public sealed partial class SceneLoader : Component
     private void OnEndingRequested()
     {
         if (Instance == this) PlayEnd();
-    }
-
-    private void OnGameOverLeft()
-    {
-        if (Instance == this) SaveAndOpenGameOpeningMenu();
     }
 
     private static void PlayMusic(Sunderfield.Engine.Audio.AudioClip? clip, float maxVolume) =>

@@ -1,4 +1,3 @@
-using Sunderfield.Content.Scenes.PracticeYard;
 using Sunderfield.Content.Tests.Units;
 using Sunderfield.Engine;
 
@@ -28,6 +27,6 @@ public class YardCameraTests
             run.Step();
             Measure();
         }
-        Assert.True(worst >= YardCamera.PlayerMargin - 0.05f, $"the player came within {worst:0.00} units of the view's edge");
+        Assert.True(worst >= SmoothCameraFollow.PlayerMargin - 0.05f, $"the player came within {worst:0.00} units of the view's edge");
     }
 }
