@@ -37,7 +37,7 @@ public static class HiringPanelView
     }
 }
 
-/// <summary>Names a mercenary on a figure frame until menu figures are drawn with the rig; renamed only when the mercenary changes.</summary>
+/// <summary>Names a mercenary on its label or figure frame; renamed only when the mercenary changes.</summary>
 public sealed class FigureLabel : Component
 {
     public Func<Mercenary?>? Shown;
@@ -47,8 +47,10 @@ public sealed class FigureLabel : Component
     protected override void Update()
     {
         var shown = Shown?.Invoke();
-        if (shown is null || shown == _named || GetComponent<UIFigure>() is not { } figure) return;
+        if (shown is null || shown == _named) return;
         _named = shown;
-        figure.Label = $"{shown.UnitType} {shown.Level}";
+        var name = $"{shown.UnitType} {shown.Level}";
+        if (GetComponent<Text>() is { } text) text.text = name;
+        else if (GetComponent<UIFigure>() is { } figure) figure.Label = name;
     }
 }
