@@ -47,6 +47,8 @@ public static class MercenaryHub
         mercenaries.Mercenaries.AddRange(slots);
         var figures = canvas.SceneObject.AddComponent<MenuMercenaryFigures>();
         figures.Manager = mercenaries;
+        figures.Panel = panel;
+        figures.PanelFeet = HiringPanelView.FigureFeet;
         figures.Scenes = visibility.Scenes;
         figures.Feet = [new Vector2(SlotX[0] + SlotSize.X / 2f, SlotY + SlotSize.Y - 16f), new Vector2(SlotX[1] + SlotSize.X / 2f, SlotY + SlotSize.Y - 16f)];
         MainMenuPanels.OpenHire = () => OpenHire(slots);
