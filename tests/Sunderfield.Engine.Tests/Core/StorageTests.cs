@@ -52,11 +52,14 @@ public sealed class StorageTests : IDisposable
 
         Storage.Open(_folder);
 
-        running.Kill();
         foreach (var file in stale) Assert.False(File.Exists(file), file);
         foreach (var file in kept) Assert.True(File.Exists(file), file);
         Assert.True(Log.Memory.Contains("Removed 3 temporary file(s) an earlier run left"));
 
+        running.Kill();
+        running.WaitForExit();
+        Storage.Open(_folder);
+        Assert.False(File.Exists(kept[0]), "the file of a writer that has gone since");
         Log.Memory.Clear();
         Storage.Open(_folder);
         Assert.False(Log.Memory.Contains("temporary file"), "a folder with nothing to remove says nothing");
