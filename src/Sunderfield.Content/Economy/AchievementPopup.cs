@@ -16,7 +16,7 @@ public static class AchievementPopup
         var banner = UIBuilder.Panel(canvas, "Banner", UIBuilder.TopCenter, new Vector2(0f, 40f), new Vector2(660f, 132f));
         var unlock = banner.SceneObject.AddComponent<AchUnlock>();
         unlock.Ach_Img = UIBuilder.Image(banner, "Medal", UIBuilder.TopLeft, new Vector2(18f, 18f), new Vector2(96f), Color.White);
-        UIBuilder.Label(banner, "Heading", "Achievement unlocked", UIBuilder.TopLeft, new Vector2(134f, 16f), new Vector2(500f, 40f), 26f,
+        UIBuilder.Label(banner, "Heading", "Achievement unlocked", UIBuilder.TopLeft, new Vector2(134f, 16f), new Vector2(500f, 40f), 28f,
             FontFace.Body, BoxAlignment.MiddleLeft).Color = UIStyle.TextColor;
         unlock.Ach_Title = UIBuilder.Label(banner, "Title", "", UIBuilder.TopLeft, new Vector2(134f, 56f), new Vector2(500f, 60f), 44f,
             FontFace.Title, BoxAlignment.MiddleLeft);

@@ -18,13 +18,13 @@ public static class AchievementsScene
     public static void TitleButton(Canvas canvas)
     {
         static void Go() => SceneManager.LoadScene(Name);
-        UIBuilder.Button(canvas, "Achievements Button", "Achievements  (H)", UIBuilder.BottomRight, new Vector2(-40f, -40f),
+        UIBuilder.Button(canvas, "Achievements Button", "Achievements  (H)", UIBuilder.TopRight, new Vector2(-40f, 40f),
             new Vector2(340f, 64f), Go, 28f);
         var key = new SceneObject("Achievements Key").AddComponent<MenuKey>();
         key.Key = Key.H;
         key.Go = Go;
         static void Camp() => SceneManager.LoadScene(CampScene.Name);
-        UIBuilder.Button(canvas, "Camp Button", "Camp  (M)", UIBuilder.BottomRight, new Vector2(-400f, -40f), new Vector2(240f, 64f), Camp, 28f);
+        UIBuilder.Button(canvas, "Camp Button", "Camp  (M)", UIBuilder.TopRight, new Vector2(-400f, 40f), new Vector2(240f, 64f), Camp, 28f);
         var campKey = new SceneObject("Camp Key").AddComponent<MenuKey>();
         campKey.Key = Key.M;
         campKey.Go = Camp;
@@ -50,7 +50,7 @@ public static class AchievementsScene
         for (int i = 0; i < AchievementContent.All.Length; i++)
         {
             var at = new Vector2(Gap + (i % 4) * (Tile + Gap), Gap + (i / 4) * (Tile + Gap));
-            var button = UIBuilder.Button(panel, AchievementContent.All[i].Title, "", UIBuilder.TopLeft, at, new Vector2(Tile), null, 24f);
+            var button = UIBuilder.Button(panel, AchievementContent.All[i].Title, "", UIBuilder.TopLeft, at, new Vector2(Tile), null, 28f);
             var tile = button.SceneObject.AddComponent<AchievementItem>();
             tile.AchievementIcon = UIBuilder.Image(button, "Medal", UIBuilder.Center, Vector2.Zero, new Vector2(120f), Color.White);
             tile.LockIcon = UIBuilder.Image(button, "Lock", UIBuilder.BottomRight, new Vector2(-6f), new Vector2(64f), Color.White,
@@ -60,7 +60,7 @@ public static class AchievementsScene
         }
         system.AchievementItems = tiles;
         UIBuilder.Label(canvas, "Keys", "Arrows: choose    Enter: read    Esc: title", UIBuilder.BottomCenter, new Vector2(0f, -70f),
-            new Vector2(1000f, 40f), 26f);
+            new Vector2(1000f, 40f), 28f);
         new SceneObject("Achievements Screen").AddComponent<AchievementsScreen>();
     }
 }

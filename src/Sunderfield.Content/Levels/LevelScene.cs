@@ -42,13 +42,17 @@ public static class LevelScene
         var camera = BuildCamera(level);
         BuildBorders(level);
         if (level.Boss is { } boss) BuildBossTrigger(gm, boss);
+        // The big demon's day is the last: its end is the game's ending.
+        if (level.Boss?.TriggerTag == GameManager.BIG_DEMON_SPAWN_TAG) EndingContent.Build(camera);
         BuildGround(level);
         LevelBackdrop.Build(level.Backdrop, camera, CameraY, new Vector2(2.4f, 1.9f));
+        new SceneObject("Foreground").AddComponent<Scenes.ForegroundAccents>();
         var dead = new SceneObject("Dead On Screen").AddComponent<DeadOnScreen>();
         BuildSpawner(level, camera, dead);
 
         foreach (float x in level.SpearPickups) SpearPickupTemplate.Template.Instantiate(new Vector2(x, 0.18f));
         var player = PlacePlayer(level.PlayerStartX);
+        if (level.Name == Tutorial.FirstLevel) BuildTutorial(player, level);
         var flow = new SceneObject(FlowName);
         flow.AddComponent<LevelMusic>().Track = GameContent.Sounds.Music(level.Music);
         flow.AddComponent<LevelTally>();
@@ -152,6 +156,20 @@ public static class LevelScene
             spawner.spawnUnitList.Add(new SpawnManager.SpawnUnit { unit = template, spawnChance = row.SpawnChance, AIAgressiveness = row.Aggressiveness });
         }
     }
+
+    /// <summary>How far the first level's soldier walks in before the control choice opens.</summary>
+    public const float TutorialWalk = 4f;
+
+    /// <summary>The first day opens with the soldier walking in to its start, then the control choice.</summary>
+    private static void BuildTutorial(Unit player, LevelDefinition level)
+    {
+        var tutorial = new SceneObject(TutorialName).AddComponent<Tutorial>();
+        tutorial.unit = player;
+        tutorial.skelAnim = player.unitController?.spineSkeletonAnimation;
+        tutorial.OpeningMovement = new Tutorial.MoveInGame { startingPoint = level.PlayerStartX - TutorialWalk, distance = TutorialWalk };
+    }
+
+    public const string TutorialName = "Tutorial";
 
     /// <summary>The player's soldier with its on-screen controls and the red veil its wounds flash.</summary>
     public static Unit PlacePlayer(float x)

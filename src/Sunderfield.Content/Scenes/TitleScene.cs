@@ -5,9 +5,16 @@ using Sunderfield.Engine.UI;
 
 namespace Sunderfield.Content.Scenes;
 
-/// <summary>The opening title screen: the game's name over the dawn field, and the menu of places to go.</summary>
+/// <summary>
+/// The opening title screen: the game's name over the dawn field, and the menu of places to go. The
+/// field lives while the menu waits: the view drifts slowly so the layers slide past each other, grass
+/// sways and embers rise in front, and a soldier stands at rest on the left, breathing.
+/// </summary>
 public static class TitleScene
 {
+    /// <summary>Where the resting soldier stands: left of the menu, on the ground line.</summary>
+    public const float SoldierX = -6.2f;
+
     public static void Build()
     {
         GameHub.Ensure();
@@ -15,9 +22,16 @@ public static class TitleScene
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = new Vector2(0f, 3f);
         camera.AddComponent<Camera>().BackgroundColor = Color.FromHex("#2e2350");
+        var drift = camera.AddComponent<CameraDrift>();
+        drift.Center = new Vector2(0f, 3f);
+        drift.Amplitude = 1.4f;
+        drift.Period = 40f;
         var backdrop = new SceneObject("Backdrop").AddComponent<ParallaxBackdrop>();
         backdrop.Act = "dawn";
         backdrop.SunOffset = new Vector2(2.6f, 0.9f);
+        backdrop.SceneObject.AddComponent<ForegroundAccents>();
+        var soldier = Rigs.SoldierFigure.Build(Rigs.SoldierRace.Human, Rigs.SoldierLook.PlayerLook, name: "Soldier At Rest");
+        soldier.Root.Transform.Position = new Vector2(SoldierX, 0f);
 
         var canvas = UIBuilder.Canvas("Title UI");
         var title = UIBuilder.Label(canvas, "Title", "SUNDERFIELD", UIBuilder.TopCenter, new Vector2(0f, 120f),
@@ -28,7 +42,7 @@ public static class TitleScene
         TitleMenu.BuildKeys();
         Economy.AchievementsScene.TitleButton(canvas);
         UIBuilder.Label(canvas, "Hint", "Arrows or pad: choose    Enter or Space: go    F11: full screen",
-            UIBuilder.BottomCenter, new Vector2(0f, -40f), new Vector2(1600f, 40f), 26f).Color = Color.FromHex("#f3e9d2cc");
+            UIBuilder.BottomCenter, new Vector2(0f, -40f), new Vector2(1600f, 40f), 28f).Color = Color.FromHex("#f3e9d2cc");
     }
 
     private static readonly Color Gold = Color.FromHex("#f2d27a");

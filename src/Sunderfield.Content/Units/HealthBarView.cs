@@ -31,9 +31,14 @@ public sealed class HealthBarView : Component, IRenderable
         if (Transform.Parent is { } unit) OverheadStack.Of(SceneObject.World.Host).Hide(unit);
     }
 
+    private Unit? _unit;
+
     public void Render(RenderList list)
     {
         if (Transform.ChildCount == 0) return;
+        // The fallen keep no bar: an empty one floating over a corpse only covers the scene.
+        _unit ??= Transform.Parent?.SceneObject.GetComponent<Unit>();
+        if (_unit is { Health: <= 0 }) return;
         float ratio = Math.Clamp(Transform.GetChild(0).LocalScale.X, 0f, 1f);
         var centre = Transform.Position;
         if (Transform.Parent is { } unit) centre.Y += OverheadStack.Of(SceneObject.World.Host).LiftOf(unit);

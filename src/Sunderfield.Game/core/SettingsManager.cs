@@ -55,15 +55,12 @@ public sealed class SettingsManager : Component
     private bool IsControlScreenOpen =>
         KeyboardControlsMenu is { IsAlive: true, ActiveSelf: true } || ChangeControlMenu is { IsAlive: true, ActiveSelf: true };
 
+    /// <summary>Found from creation on, so the scene loader can set it up for the first scene.</summary>
     protected override void Awake()
-    {
-        PlayerController.SettingsMenuToggled += OnToggleRequested;
-    }
-
-    protected override void Start()
     {
         Instance = this;
         VolumeBarEmptyColor = VolumeBarEmptyColor.WithAlpha(0.18f);
+        PlayerController.SettingsMenuToggled += OnToggleRequested;
     }
 
     protected override void OnDestroy()

@@ -14,6 +14,9 @@ public sealed partial class SmoothCameraFollow : Component
     public const float EndWidening = 4f;
     public const float CameraZ = -10f;
 
+    /// <summary>The player and a blade's reach ahead of him stay this far inside the view's edges, also at a wall and fallen.</summary>
+    public const float PlayerMargin = 2.6f;
+
     public Camera? gameCam;
     public Transform? cameraTarget;
     public Vector3 offset;
@@ -92,13 +95,11 @@ public sealed partial class SmoothCameraFollow : Component
             if (LeftWallPosition is null || RightWallPosition is null) return;
             float left = LeftWallPosition.Position.X + LeftBorderMargin;
             float right = RightWallPosition.Position.X - RightWallCheckAtEnd;
-            if (cx <= left)
+            bool held = (cx <= left && px < left) || (cx > left && cx >= right && px > right);
+            if (held)
             {
-                if (px < left) return;
-            }
-            else if (cx >= right)
-            {
-                if (px > right) return;
+                MoveTo(new Vector2(KeepInView(cx, px), _followPosition.Y));
+                return;
             }
             wanted = px;
         }
@@ -106,7 +107,15 @@ public sealed partial class SmoothCameraFollow : Component
         float x = Mathf.SmoothDamp(cx, wanted, ref vx, damping, float.PositiveInfinity, Time.fixedDeltaTime);
         float y = Mathf.SmoothDamp(_followPosition.Y, _followPosition.Y, ref vy, damping, float.PositiveInfinity, Time.fixedDeltaTime);
         velocity = new Vector3(vx, vy, velocity.Z);
-        MoveTo(new Vector2(x, y));
+        MoveTo(new Vector2(KeepInView(x, px), y));
+    }
+
+    /// <summary>The camera's x moved just enough that the player stands at least <see cref="PlayerMargin"/> inside the view.</summary>
+    private float KeepInView(float x, float px)
+    {
+        float half = gameCam?.HalfWidth ?? 0f;
+        if (half <= PlayerMargin) return x;
+        return Math.Clamp(x, px - half + PlayerMargin, px + half - PlayerMargin);
     }
 
     /// <summary>The player's unit, looked up again while it is missing (it may start after the camera).</summary>

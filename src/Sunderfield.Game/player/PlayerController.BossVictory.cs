@@ -49,6 +49,8 @@ public sealed partial class PlayerController
                 RequestStory(6.5f, GameManager.DOUBLEAXEDEMON_TAG);
                 break;
             case GameManager.BIG_DEMON_TAG:
+                // The ending follows; nobody walks about or opens the settings until the opening scene is back.
+                if (gm is not null) gm.DisableControls = true;
                 gm?.UpdateAchievement(AchievementIds.TheGolliath);
                 if (gm is { DeathCount: 0 }) gm.UpdateAchievement(AchievementIds.Swordhood);
                 var idle = unit?.activeAnimations?.idle;

@@ -32,6 +32,7 @@ public static class CombatYardScene
         var backdrop = new SceneObject("Backdrop").AddComponent<ParallaxBackdrop>();
         backdrop.Act = "dusk";
         backdrop.GroundY = 0f;
+        backdrop.SceneObject.AddComponent<ForegroundAccents>();
 
         var borders = new SceneObject("Level Borders");
         Wall(borders, "Left Wall", -WallX, 1f);
@@ -45,7 +46,7 @@ public static class CombatYardScene
             BoxAlignment.MiddleLeft);
         var score = UIBuilder.Label(panel, "Score", "", UIBuilder.TopLeft, new Vector2(24f, 70f), new Vector2(580f, 40f), 28f, FontFace.Body,
             BoxAlignment.MiddleLeft);
-        UIBuilder.Label(canvas, "Keys", "Escape: title", UIBuilder.BottomCenter, new Vector2(0f, -24f), new Vector2(800f, 40f), 26f);
+        UIBuilder.Label(canvas, "Keys", "Escape: title", UIBuilder.BottomCenter, new Vector2(0f, -24f), new Vector2(800f, 40f), 28f);
 
         var director = new SceneObject(DirectorName).AddComponent<YardDirector>();
         director.RoundText = round;

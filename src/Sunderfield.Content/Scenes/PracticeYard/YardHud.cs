@@ -20,15 +20,21 @@ public sealed class YardHud : Component, IRenderable
     private static readonly Color LifeBack = Color.FromHex("#3a2024");
     private static readonly Color Life = Color.FromHex("#7ed36b");
 
-    public static readonly string[] HelpLines =
+    /// <summary>Every action of the yard in the help's order, with what it does here.</summary>
+    public static readonly (ControlAction Action, string Does)[] HelpActions =
     [
-        "A / D   walk",
-        "Space   strike (hold to chain)",
-        "R   kick: knocks a foe back",
-        "S   hold to guard",
-        "F2   controls",
-        "Esc   leave the yard",
+        (ControlAction.Attack, "strike (hold to chain)"),
+        (ControlAction.KickOrBash, "kick or bash"),
+        (ControlAction.Guard, "guard (hold)"),
+        (ControlAction.SwapWeapon, "swap sword and spear"),
+        (ControlAction.ThrowSpear, "throw the spear"),
     ];
+
+    public const float HelpTextSize = 28f, HelpPitch = 38f;
+    public const float HelpX = 1316f, HelpWidth = 560f, KeyColumn = 24f, ActionColumn = 150f, PadColumn = 450f;
+
+    /// <summary>The help's rows (key, action, pad button), made again when a binding changes.</summary>
+    public readonly List<(string Key, string Does, string Pad)> HelpRows = [];
 
     public YardDirector? Director;
 
@@ -36,6 +42,8 @@ public sealed class YardHud : Component, IRenderable
     private readonly CachedText _gold = new();
     private readonly CachedText _kills = new();
     private readonly CachedText _tally = new();
+    private int _bindingsVersion = -1;
+    private ControlBindings? _bindings;
     private PlayerControls _scheme = (PlayerControls)(-1);
     private string _schemeText = "";
     private float _bannerAge;
@@ -83,11 +91,49 @@ public sealed class YardHud : Component, IRenderable
             _scheme = scheme;
             _schemeText = "controls: " + SchemeKey.Label(scheme);
         }
-        float x = 1500, y = 44, h = 40 + 34 * (HelpLines.Length + 1);
-        Box(screen, x, y, 380, h, Panel, 0);
-        for (int i = 0; i < HelpLines.Length; i++) Text(screen, HelpLines[i], x + 24, y + 36 + 34 * i, 24, Ink, TextAlign.Left);
-        Text(screen, _schemeText, x + 24, y + 36 + 34 * HelpLines.Length, 24, Gold, TextAlign.Left);
+        var bindings = DesktopSettings.Bindings;
+        if (bindings != _bindings || bindings.Version != _bindingsVersion) FillHelp(bindings);
+        float y = 44, h = 36 + HelpPitch * (HelpRows.Count + 1);
+        Box(screen, HelpX, y, HelpWidth, h, Panel, 0);
+        for (int i = 0; i < HelpRows.Count; i++)
+        {
+            float rowY = y + 36 + HelpPitch * i;
+            var (key, does, pad) = HelpRows[i];
+            Text(screen, key, HelpX + KeyColumn, rowY, HelpTextSize, Gold, TextAlign.Left);
+            Text(screen, does, HelpX + ActionColumn, rowY, HelpTextSize, Ink, TextAlign.Left);
+            Text(screen, pad, HelpX + PadColumn, rowY, HelpTextSize, Ink.WithAlpha(0.7f), TextAlign.Left);
+        }
+        Text(screen, _schemeText, HelpX + KeyColumn, y + 36 + HelpPitch * HelpRows.Count, HelpTextSize, Gold, TextAlign.Left);
     }
+
+    /// <summary>Keys and pad buttons as bound now: walking first, then each action, then the yard's own keys.</summary>
+    private void FillHelp(ControlBindings bindings)
+    {
+        _bindings = bindings;
+        _bindingsVersion = bindings.Version;
+        HelpRows.Clear();
+        HelpRows.Add(($"{ControlBindings.NameOf(bindings.KeyOf(ControlAction.WalkLeft))} / {ControlBindings.NameOf(bindings.KeyOf(ControlAction.WalkRight))}",
+            "walk", "stick"));
+        foreach (var (action, does) in HelpActions)
+            HelpRows.Add((ControlBindings.NameOf(bindings.KeyOf(action)), does, PadGlyph(bindings.ButtonOf(action))));
+        HelpRows.Add(("F2", "next control scheme", ""));
+        HelpRows.Add(("Esc", "leave the yard", ""));
+    }
+
+    /// <summary>The button as printed on a common pad's face: A, B, X, Y, bumpers and triggers.</summary>
+    public static string PadGlyph(GamepadButton? button) => button switch
+    {
+        GamepadButton.South => "pad A",
+        GamepadButton.East => "pad B",
+        GamepadButton.West => "pad X",
+        GamepadButton.North => "pad Y",
+        GamepadButton.LeftBumper => "pad LB",
+        GamepadButton.RightBumper => "pad RB",
+        GamepadButton.LeftTrigger => "pad LT",
+        GamepadButton.RightTrigger => "pad RT",
+        null => "",
+        { } other => "pad " + other,
+    };
 
     private void DrawEnd(RenderList.ItemBuffer screen, YardDirector d)
     {

@@ -13,7 +13,7 @@ namespace Sunderfield.Content.Scenes.RigPreview;
 /// </summary>
 public sealed class RigPreview : Component
 {
-    public const int LogLines = 11;
+    public const int LogLines = 9;
     public static readonly float[] Speeds = [1f, 0.25f, 0.1f];
     private const float ReplayPause = 1.2f;
 

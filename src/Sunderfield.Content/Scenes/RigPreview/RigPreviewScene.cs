@@ -40,16 +40,16 @@ public static class RigPreviewScene
         var canvas = UIBuilder.Canvas("Preview UI");
         var panel = UIBuilder.Panel(canvas, "Info", UIBuilder.TopLeft, new Vector2(30f, 30f), new Vector2(1040f, 480f));
         var title = UIBuilder.Label(panel, "Move", "", UIBuilder.TopLeft, new Vector2(24f, 16f), new Vector2(1000f, 50f), 36f, FontFace.Title, BoxAlignment.MiddleLeft);
-        var detail = UIBuilder.Label(panel, "Detail", "", UIBuilder.TopLeft, new Vector2(24f, 70f), new Vector2(1000f, 40f), 24f, FontFace.Body, BoxAlignment.MiddleLeft);
+        var detail = UIBuilder.Label(panel, "Detail", "", UIBuilder.TopLeft, new Vector2(24f, 70f), new Vector2(1000f, 40f), 28f, FontFace.Body, BoxAlignment.MiddleLeft);
         var barBack = UIBuilder.Image(panel, "Progress Back", UIBuilder.TopLeft, new Vector2(24f, 118f), new Vector2(992f, 10f), Color.FromHex("#2b2631"));
         var bar = UIBuilder.Image(barBack, "Progress", UIBuilder.TopLeft, Vector2.Zero, new Vector2(992f, 10f), UIStyle.TitleColor);
         bar.Type = ImageType.Filled;
         var lines = new Text[RigPreview.LogLines];
         for (int i = 0; i < lines.Length; i++)
-            lines[i] = UIBuilder.Label(panel, $"Event {i}", "", UIBuilder.TopLeft, new Vector2(24f, 140f + i * 30f), new Vector2(1000f, 30f), 24f,
+            lines[i] = UIBuilder.Label(panel, $"Event {i}", "", UIBuilder.TopLeft, new Vector2(24f, 140f + i * 36f), new Vector2(1000f, 36f), 28f,
                 FontFace.Body, BoxAlignment.MiddleLeft);
         UIBuilder.Label(canvas, "Keys", "Up/Down: move    S: speed    Space: pause    N or . : step    Z: zoom    R: restart    H: panel    Esc: title",
-            UIBuilder.BottomCenter, new Vector2(0f, -24f), new Vector2(1600f, 40f), 26f);
+            UIBuilder.BottomCenter, new Vector2(0f, -24f), new Vector2(1600f, 40f), 28f);
 
         var preview = new SceneObject("Rig Preview").AddComponent<RigPreview>();
         preview.Setup(figures, cam, title, detail, bar, lines);

@@ -15,7 +15,7 @@ public static class CratePanel
         GalleryUI.Button(panel, "DropCrate", "Drop a crate", new Vector2(32f, 104f), new Vector2(196f, 56f), yard.DropIntoZone);
         GalleryUI.Button(panel, "Restack", "Stack again", new Vector2(240f, 104f), new Vector2(160f, 56f), yard.Restack);
         var status = UIBuilder.Label(panel, "Zone Status", "", UIBuilder.TopLeft, new Vector2(412f, 104f), new Vector2(156f, 56f),
-            26f, FontFace.Body, BoxAlignment.MiddleRight);
+            28f, FontFace.Body, BoxAlignment.MiddleRight);
         var readout = panel.SceneObject.AddComponent<ZoneReadout>();
         readout.Zone = yard.Zone;
         readout.Label = status;

@@ -7,7 +7,7 @@ namespace Sunderfield.Content.Scenes;
 /// <summary>The gallery's building blocks: iron panels with a titled header and sprite-dressed buttons.</summary>
 public static class GalleryUI
 {
-    public const float ButtonFontSize = 26f;
+    public const float ButtonFontSize = 28f;
     public const float HeadingFontSize = 40f;
     public const float SectionFontSize = 28f;
     public static readonly Color RuleColor = Color.FromHex("#d9b46a");

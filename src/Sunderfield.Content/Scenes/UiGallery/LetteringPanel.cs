@@ -28,16 +28,16 @@ public static class LetteringPanel
         UIBuilder.Label(panel, "Title Sample", "The Chronicle of Sunderfield", UIBuilder.TopLeft, new Vector2(32f, 96f),
             new Vector2(inner, 60f), 46f, FontFace.Title, BoxAlignment.MiddleLeft);
         var body = UIBuilder.Label(panel, "Paragraph", Paragraph, UIBuilder.TopLeft, new Vector2(32f, 164f),
-            new Vector2(inner, 124f), 26f, FontFace.Body, BoxAlignment.UpperLeft);
+            new Vector2(inner, 124f), 28f, FontFace.Body, BoxAlignment.UpperLeft);
         body.Wrap = true;
         GalleryUI.Rule(panel, new Vector2(32f, 300f), inner);
         for (int i = 0; i < Samples.Length; i++)
         {
             float y = 316f + i * 40f;
             UIBuilder.Label(panel, "Language " + Samples[i].Tag, Samples[i].Tag, UIBuilder.TopLeft, new Vector2(32f, y),
-                new Vector2(52f, 36f), 24f, FontFace.Title, BoxAlignment.MiddleLeft);
+                new Vector2(52f, 36f), 28f, FontFace.Title, BoxAlignment.MiddleLeft);
             UIBuilder.Label(panel, "Sample " + Samples[i].Tag, Samples[i].Line, UIBuilder.TopLeft, new Vector2(88f, y),
-                new Vector2(inner - 56f, 36f), 26f, FontFace.Body, BoxAlignment.MiddleLeft);
+                new Vector2(inner - 56f, 36f), 28f, FontFace.Body, BoxAlignment.MiddleLeft);
         }
     }
 }

@@ -59,7 +59,7 @@ public static class SoundPanel
         {
             var at = new Vector2(32f + i % Columns * (Cell.X + 12f), top + i / Columns * Pitch);
             var button = GalleryUI.Button(panel, names[i], CaptionOf(names[i]), at, Cell, action(names[i]));
-            button.GetComponentInChildren<Engine.UI.Text>()!.FontSize = 24f;
+            button.GetComponentInChildren<Engine.UI.Text>()!.FontSize = 28f;
         }
         return top + (names.Count + Columns - 1) / Columns * Pitch;
     }

@@ -53,7 +53,7 @@ public static class UiGalleryScene
         UIBuilder.Label(canvas, "Heading", "UI Gallery", UIBuilder.TopCenter, new Vector2(0f, 44f), new Vector2(600f, 80f),
             68f, FontFace.Title);
         UIBuilder.Label(canvas, "Hint", "Arrows or pad: move  ·  Enter: press  ·  Esc: back", UIBuilder.TopCenter,
-            new Vector2(0f, 128f), new Vector2(600f, 36f), 24f);
+            new Vector2(0f, 128f), new Vector2(600f, 36f), 28f);
     }
 
     private static void BuildWalker()
