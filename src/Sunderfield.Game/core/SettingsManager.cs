@@ -52,6 +52,9 @@ public sealed class SettingsManager : Component
     private bool _hadFocus = true;
 
     public bool IsOpen => SettingsMenu is { IsAlive: true, ActiveSelf: true };
+
+    /// <summary>Whether the settings screens take the keys now (open, rebinding, or just closed by a key), so menu shortcuts keep still.</summary>
+    public bool TakesKeys => IsOpen || IsControlScreenOpen || IsRebinding || Time.frameCount == _helpClosedFrame;
     private bool IsControlScreenOpen =>
         KeyboardControlsMenu is { IsAlive: true, ActiveSelf: true } || ChangeControlMenu is { IsAlive: true, ActiveSelf: true };
 

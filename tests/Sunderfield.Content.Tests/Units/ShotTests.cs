@@ -79,6 +79,29 @@ public class ShotTests
         Assert.Empty(run.Errors());
     }
 
+    [Fact]
+    public void A_thrown_spear_shows_the_spear_that_left_the_hand_and_stays_in_the_corpse()
+    {
+        using var run = new HubRun();
+        var thrower = run.Spawn(UnitCatalog.HumanSwordsman, 0f, GameManager.ALLY_TAG);
+        var victim = run.Spawn(UnitCatalog.HumanSwordsman, 4f, GameManager.ENEMY_TAG);
+        run.Step(3);
+        var controller = thrower.unitController!;
+        thrower.unitInventory!.PickupSecondary((ItemWeapon)ItemCatalog.Ladder(LadderKind.Spear, 4));
+        thrower.Projectile = ProjectileTemplates.Get(ProjectileTemplates.Spear);
+        var attack = (CloseCombatAnimation)thrower.activeAnimations!.Attack[0];
+        attack.attackRegion = HitRegion.SpearThrowBody;
+        controller.currentAttack = attack;
+        controller.ProjectileRelease();
+        run.Step();
+        var spear = SceneObject.Find(ProjectileTemplates.Spear)!;
+        Assert.Equal("soldier/gear/throwing_spear_4", spear.Transform.GetChild(0).SceneObject.GetComponent<Sunderfield.Engine.Rendering2D.SpriteRenderer>()!.Sprite!.Name);
+        Assert.Null(thrower.unitInventory.ItemIn(ItemSlot.SecondaryWeapon));
+        Assert.True(run.RunUntil(() => victim.Health <= 0, 2f));
+        run.Step(2);
+        Assert.Equal(SoldierNames.Attachments.LadderSpear(4), victim.unitController!.spineSkeletonAnimation!.FindSlot(SoldierNames.Slots.SpearThrow)!.Attachment?.Name);
+    }
+
     private static Projectile? FindProjectile()
     {
         foreach (var name in (ReadOnlySpan<string>)[ProjectileTemplates.Arrow, ProjectileTemplates.ShortSpear])
