@@ -134,7 +134,7 @@ public partial class UnitController
 
         HitFeedback.Landed(this, attack, unit.Health <= 0);
         if (guardable && unit.bloodObject is not null)
-            unit.bloodObject.Instantiate(new Vector2(Transform.Position.X, attack.hitHeightPosiiton));
+            PooledEffect.Spawn(unit.bloodObject, new Vector2(Transform.Position.X, attack.hitHeightPosiiton));
         if (isProjectile) equipmentManager?.ArrowOnBody(Transform.LocalScale.X == attackDirection);
         return true;
     }
