@@ -16,50 +16,7 @@ public partial class AIController
     /// The decision loop: after a pause it attacks by the record's chance, or rests when close, or
     /// walks towards the target to a random stop distance. A movement pause loops back here.
     /// </summary>
-    public virtual IEnumerator<Wait> AIActionDecision(float waitTime)
-    {
-        while (true)
-        {
-            while (ControlsDisabled()) yield return Wait.NextFrame;
-            yield return Wait.ForSeconds(waitTime);
-            // A decision never cuts into a running attack or stagger; the decision it schedules comes after it.
-            while (ControlsDisabled() || isAnimationStarted) yield return Wait.NextFrame;
-            while (aiVariable is null)
-            {
-                if (!_reportedNoRecord)
-                {
-                    _reportedNoRecord = true;
-                    Log.Error($"{SceneObject.Name}: no AI record for aggressiveness {_aiAgressiveness}; it cannot decide");
-                }
-                yield return Wait.NextFrame;
-            }
-            if (unit?.target is null)
-            {
-                waitTime = MovementPause();
-                continue;
-            }
-            if (aiVariable.AttackChance >= Rng.Range(1, 101))
-            {
-                AttackDecision();
-                yield break;
-            }
-            float distance = DistanceToTarget();
-            if (distance < hitDistanceToTarget)
-            {
-                idleing = true;
-                waitTime = MovementPause();
-                continue;
-            }
-            idleing = false;
-            direction = Transform.Position.X < unit.target.Transform.Position.X ? MoveDirection.right : MoveDirection.left;
-            PlayMovement();
-            newDistanceToTarget = Rng.Range(0f, distance);
-            if (newDistanceToTarget <= hitDistanceToTarget) newDistanceToTarget = hitDistanceToTarget - ApproachMargin;
-            while (direction != MoveDirection.waiting) yield return Wait.FixedStep;
-            idleing = true;
-            waitTime = MovementPause();
-        }
-    }
+    public virtual IEnumerator<Wait> AIActionDecision(float waitTime) => _decisions.Take().Begin(this, waitTime);
 
     /// <summary>Chooses a kick, a stance change or an attack that fits the distance, and starts it or walks into its reach.</summary>
     public void AttackDecision()
