@@ -5,6 +5,14 @@ using Sunderfield.Engine;
 // One run reports every figure: the engine's own cost, the headless skirmish at 10 to 400 soldiers,
 // bytes per frame in fights, and (when a display or Xvfb is at hand) the window's frame split, start-up
 // and peak memory, measured on the game executable.
+// "profile N FRAMES" runs only the sturdy skirmish of N soldiers, for a profiler to watch.
+if (args is ["profile", var count, var length])
+{
+    using var fight = new AiFight(int.Parse(count), sturdy: true);
+    fight.Run(int.Parse(length));
+    return;
+}
+
 const int WarmupFrames = 300;
 const int MeasuredFrames = 3000;
 

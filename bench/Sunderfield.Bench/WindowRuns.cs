@@ -83,6 +83,6 @@ public static partial class WindowRuns
 
     [GeneratedRegex(@"First frame drawn (\d+) ms")] private static partial Regex FirstFramePattern();
     [GeneratedRegex(@"Art: (.*)")] private static partial Regex ArtPattern();
-    [GeneratedRegex(@"Frame cost over \d+ frames: (.*)")] private static partial Regex FrameCostPattern();
+    [GeneratedRegex(@"Frame cost over \d+ frames[^:]*: (.*)")] private static partial Regex FrameCostPattern();
     [GeneratedRegex(@"peak (\d+)")] private static partial Regex PeakPattern();
 }

@@ -31,7 +31,7 @@ public static class GameContent
         lock (Gate)
         {
             // A window run after a headless one in the same process (tests) needs the art drawn.
-            if (_art is not null && !options.Headless && _art.PageIndices.Count == 0) _art = ArtLibrary.Load(options);
+            if (_art is not null && !options.Headless && (_art.PageIndices.Count == 0 || _art.PixelsReleased)) _art = ArtLibrary.Load(options);
             if (_sounds is { IsSilent: true } && options.Sound) _sounds = SoundLibrary.Load(options.CacheFolder);
             if (_art is null)
             {
@@ -41,12 +41,15 @@ public static class GameContent
                 SceneManager.Register(UiGalleryScene.Name, UiGalleryScene.Build);
                 SceneManager.Register(RigPreviewScene.Name, RigPreviewScene.Build);
                 SceneManager.Register(CombatYardScene.Name, CombatYardScene.Build);
+                SceneManager.Register(Scenes.BossGallery.BossGalleryScene.Name, Scenes.BossGallery.BossGalleryScene.Build);
                 UnitTemplates.RegisterAll();
                 CoinContent.Register();
                 EnemyTemplates.Register();
                 SceneManager.Register(PracticeYardScene.Name, PracticeYardScene.Build);
                 SceneManager.Register(Scenes.Skirmish.Skirmish.SceneName, Scenes.Skirmish.Skirmish.BuildScene);
                 SceneManager.Register(Economy.AchievementsScene.Name, Economy.AchievementsScene.Build);
+                SceneManager.Register(Scenes.Armoury.ArmouryScene.Name, Scenes.Armoury.ArmouryScene.Build);
+                SceneManager.Register(Economy.CampScene.Name, Economy.CampScene.Build);
                 LevelCatalog.Register();
                 CampaignDays.Register();
                 EndlessLevels.Register();

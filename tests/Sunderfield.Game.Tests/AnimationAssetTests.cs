@@ -114,4 +114,20 @@ public class AnimationAssetTests
         shortValues.OnAfterDeserialize();
         Assert.Equal(new Dictionary<int, float> { [1] = 5 }, shortValues.KeyFrameDict);
     }
+
+    [Fact]
+    public void Resolving_a_reference_logs_once_per_reference_however_many_records_use_it()
+    {
+        AnimationReferenceAsset.Register("ReferenceAssets/Test_Once", new AnimationReferenceAsset("Test/Once", 1f));
+        AnimationReferenceAsset.Register("ReferenceAssets/Test_Other", new AnimationReferenceAsset("Test/Other", 1f));
+        using var host = new EngineHost();
+        Log.Memory.Clear();
+
+        foreach (var name in (string[])["Once", "Once", "Once", "Other"])
+            new CloseCombatAnimation { Prefix = "Test", AnimationName = name }.OnValidate();
+
+        int lines = 0;
+        foreach (var e in Log.Memory.Entries) if (e.Message == "Animation Reference Set") lines++;
+        Assert.Equal(2, lines);
+    }
 }

@@ -82,6 +82,38 @@ public class GameManagerTests
         Assert.Equal(end, game.Manager.Gold);
     }
 
+    [Theory]
+    [InlineData(0, int.MinValue, int.MinValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue - 5, 100, int.MaxValue)]
+    [InlineData(int.MinValue + 3, -10, int.MinValue)]
+    [InlineData(int.MaxValue, int.MinValue, -1)]
+    [InlineData(-5, int.MaxValue, int.MaxValue - 5)]
+    public void Gold_stops_at_the_ends_of_its_range_and_never_wraps_while_counting(int start, int amount, int end)
+    {
+        using var game = new GameFixture();
+        game.Manager.GoldText = new SceneObject("Gold Text").AddComponent<Sunderfield.Engine.UI.Text>();
+        game.Manager.GoldTexts.GoldChangeTemplate = new Template("gold change", () =>
+        {
+            var text = new SceneObject("Change");
+            text.AddComponent<Sunderfield.Engine.UI.Text>();
+            return text;
+        });
+        game.Manager.Gold = start;
+
+        game.Manager.GoldChange(amount, 1f);
+        Assert.Equal(end, game.Manager.Gold);
+        for (int i = 0; i < 62; i++)
+        {
+            game.Host.Step(GameFixture.Frame);
+            long shown = long.Parse(game.Manager.GoldText.text, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(shown, Math.Min(start, end), Math.Max(start, end));
+        }
+        Assert.Equal(end.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Manager.GoldText.text);
+        Assert.EndsWith(Math.Abs((long)amount).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            game.Manager.GoldTexts.ChangeText!.text);
+    }
+
     [Fact]
     public void A_scene_load_opens_the_controls_and_empties_the_registries()
     {

@@ -7,7 +7,10 @@ namespace Sunderfield.App.Automation;
 internal sealed class WindowLoop(EngineHost host, IPresenter presenter, RunOptions options, bool scripted)
     : FrameLoop(host, options, scripted)
 {
-    private long _beginTicks, _stepTicks, _presentTicks;
+    // The first seconds run code the JIT has not optimised yet; the frame split leaves them out.
+    private const int UnmeasuredFrames = 300;
+
+    private long _beginTicks, _stepTicks, _presentTicks, _listTicksBefore, _drawTicksBefore;
 
     protected override void StepFrame()
     {
@@ -17,14 +20,20 @@ internal sealed class WindowLoop(EngineHost host, IPresenter presenter, RunOptio
         Host.Step(Options.FixedFps is null ? dt : Options.FixedFrameTime);
         long t2 = Stopwatch.GetTimestamp();
         presenter.Present(Host);
-        _beginTicks += t1 - t0;
-        _stepTicks += t2 - t1;
-        _presentTicks += Stopwatch.GetTimestamp() - t2;
         if (Frames == 0)
         {
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info($"First frame drawn {since.TotalMilliseconds:F0} ms after the process started");
         }
+        if (Frames < UnmeasuredFrames)
+        {
+            _listTicksBefore = Host.RenderListTicks;
+            _drawTicksBefore = presenter.DrawTicks;
+            return;
+        }
+        _beginTicks += t1 - t0;
+        _stepTicks += t2 - t1;
+        _presentTicks += Stopwatch.GetTimestamp() - t2;
     }
 
     protected override bool IsClosed => presenter.ShouldClose;
@@ -34,10 +43,11 @@ internal sealed class WindowLoop(EngineHost host, IPresenter presenter, RunOptio
     /// <summary>Where a frame's CPU time went: window input, the game's step (its render list apart), draw calls, and the driver's rasterizing and swap.</summary>
     public override void LogFrameCost()
     {
-        if (Frames == 0) return;
-        double Micro(long ticks) => ticks * 1e6 / Stopwatch.Frequency / Frames;
-        long list = Host.RenderListTicks, draw = presenter.DrawTicks;
-        Log.Info($"Frame cost over {Frames} frames: begin {Micro(_beginTicks):F0} us, update {Micro(_stepTicks - list):F0} us, " +
+        int frames = Frames - UnmeasuredFrames;
+        if (frames <= 0) return;
+        double Micro(long ticks) => ticks * 1e6 / Stopwatch.Frequency / frames;
+        long list = Host.RenderListTicks - _listTicksBefore, draw = presenter.DrawTicks - _drawTicksBefore;
+        Log.Info($"Frame cost over {frames} frames after the first {UnmeasuredFrames}: begin {Micro(_beginTicks):F0} us, update {Micro(_stepTicks - list):F0} us, " +
                  $"render list {Micro(list):F0} us, draw calls {Micro(draw):F0} us, rasterizer and swap {Micro(_presentTicks - draw):F0} us");
     }
 

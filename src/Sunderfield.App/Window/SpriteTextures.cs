@@ -40,13 +40,16 @@ internal sealed class SpriteTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _pages) Raylib.UnloadTexture(t);
+        foreach (var t in _pages)
+            if (t.Id != Placeholder.Id) Raylib.UnloadTexture(t);
         _pages.Clear();
         Raylib.UnloadTexture(Placeholder);
     }
 
-    private static unsafe Texture2D Upload(TexturePage page)
+    /// <summary>The page's texture; its pixels are let go once uploaded. A page already let go (an earlier window's) gets the checkerboard.</summary>
+    private unsafe Texture2D Upload(TexturePage page)
     {
+        if (page.PixelsReleased) return Placeholder;
         Texture2D texture;
         fixed (byte* pixels = page.Rgba)
         {
@@ -60,6 +63,7 @@ internal sealed class SpriteTextures : IDisposable
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        page.ReleasePixels();
         return texture;
     }
 }

@@ -4,7 +4,7 @@ using Sunderfield.Engine;
 namespace Sunderfield.Content.Audio;
 
 /// <summary>
-/// Rendered music kept on disk as 16-bit stereo PCM, one file per track, named by recipe version
+/// Rendered music kept on disk as the 16-bit stereo PCM it is played from, one file per track, named by recipe version
 /// and seed so a changed recipe is rendered afresh. A damaged or foreign file is ignored.
 /// </summary>
 internal sealed class MusicCache(string folder)
@@ -13,7 +13,7 @@ internal sealed class MusicCache(string folder)
 
     private string PathOf(string track, int version, int seed) => Path.Combine(folder, $"{track}.v{version}.s{seed}.pcm");
 
-    public float[]? TryLoad(string track, int version, int seed)
+    public short[]? TryLoad(string track, int version, int seed)
     {
         var path = PathOf(track, version, seed);
         if (!File.Exists(path)) return null;
@@ -24,8 +24,8 @@ internal sealed class MusicCache(string folder)
             if (BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != version) return null;
             int samples = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8));
             if (samples <= 0 || bytes.Length != 12 + samples * 2) return null;
-            var result = new float[samples];
-            for (int i = 0; i < samples; i++) result[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(12 + 2 * i)) / 32767f;
+            var result = new short[samples];
+            for (int i = 0; i < samples; i++) result[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(12 + 2 * i));
             return result;
         }
         catch (IOException e)
@@ -36,7 +36,7 @@ internal sealed class MusicCache(string folder)
     }
 
     /// <summary>Writes next to the target and renames, so a crash never leaves half a file under the real name.</summary>
-    public void Save(string track, int version, int seed, float[] samples)
+    public void Save(string track, int version, int seed, short[] samples)
     {
         var path = PathOf(track, version, seed);
         try
@@ -47,7 +47,7 @@ internal sealed class MusicCache(string folder)
             BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), version);
             BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8), samples.Length);
             for (int i = 0; i < samples.Length; i++)
-                BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(12 + 2 * i), (short)Math.Round(Math.Clamp(samples[i], -1f, 1f) * 32767f));
+                BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(12 + 2 * i), samples[i]);
             var temporary = path + ".tmp";
             File.WriteAllBytes(temporary, bytes);
             File.Move(temporary, path, overwrite: true);

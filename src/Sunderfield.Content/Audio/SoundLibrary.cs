@@ -99,7 +99,7 @@ public sealed class SoundLibrary
             var samples = cache?.TryLoad(recipe.Name, MusicVersion, seed);
             if (samples is null)
             {
-                samples = TrackRenderer.Render(recipe with { Seed = seed });
+                samples = AudioClip.ToPcm16(TrackRenderer.Render(recipe with { Seed = seed }));
                 cache?.Save(recipe.Name, MusicVersion, seed, samples);
             }
             _music[recipe.Name].Fill(samples);

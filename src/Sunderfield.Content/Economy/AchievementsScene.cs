@@ -23,6 +23,11 @@ public static class AchievementsScene
         var key = new SceneObject("Achievements Key").AddComponent<MenuKey>();
         key.Key = Key.H;
         key.Go = Go;
+        static void Camp() => SceneManager.LoadScene(CampScene.Name);
+        UIBuilder.Button(canvas, "Camp Button", "Camp  (M)", UIBuilder.BottomRight, new Vector2(-400f, -40f), new Vector2(240f, 64f), Camp, 28f);
+        var campKey = new SceneObject("Camp Key").AddComponent<MenuKey>();
+        campKey.Key = Key.M;
+        campKey.Go = Camp;
     }
 
     public static void Build()

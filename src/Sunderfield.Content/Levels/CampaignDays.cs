@@ -19,14 +19,14 @@ public static class CampaignDays
 
     private const AIAgressiveness Low = AIAgressiveness.low, Mid = AIAgressiveness.medium, High = AIAgressiveness.high;
 
-    /// <summary>The boss of each boss day: trigger tag, and the stand-in's template name, kind and tag.</summary>
-    private static readonly Dictionary<int, (string Trigger, string Template, string Kind, string Tag)> Bosses = new()
+    /// <summary>The boss of each boss day: its trigger's tag and the template the spawner brings (the summoner brings the big demon).</summary>
+    private static readonly Dictionary<int, (string Trigger, string Template)> Bosses = new()
     {
-        [7] = (GameManager.SPEARMASTER_SPAWN_TAG, StandInBoss.SpearmasterName, HS, GameManager.SPEARMASTER_TAG),
-        [10] = (GameManager.SCYTHEMASTER_SPAWN_TAG, "Stand-in Scythemaster", E, GameManager.SCYTHEMASTER_TAG),
-        [18] = (GameManager.DUALSWORDBOSS_SPAWN_TAG, "Stand-in Dual Sword Boss", E, GameManager.DUAL_SWORD_BOSS_TAG),
-        [22] = (GameManager.DOUBLEAXEDEMON_SPAWN_TAG, "Stand-in Double Axe Demon", D, GameManager.DOUBLEAXEDEMON_TAG),
-        [28] = (GameManager.BIG_DEMON_SPAWN_TAG, "Stand-in Big Demon", D, GameManager.BIG_DEMON_TAG),
+        [7] = (GameManager.SPEARMASTER_SPAWN_TAG, GameManager.SPEARMASTER_TAG),
+        [10] = (GameManager.SCYTHEMASTER_SPAWN_TAG, GameManager.SCYTHEMASTER_TAG),
+        [18] = (GameManager.DUALSWORDBOSS_SPAWN_TAG, GameManager.DUAL_SWORD_BOSS_TAG),
+        [22] = (GameManager.DOUBLEAXEDEMON_SPAWN_TAG, GameManager.DOUBLEAXEDEMON_TAG),
+        [28] = (GameManager.BIG_DEMON_SPAWN_TAG, GameManager.DEMON_SUMMONER_TAG),
     };
 
     public static readonly LevelDefinition[] Days = BuildDays();
@@ -38,12 +38,10 @@ public static class CampaignDays
 
     public static bool IsBossDay(int day) => Bosses.ContainsKey(day);
 
-    /// <summary>Registers every day not already authored elsewhere, and the stand-in bosses.</summary>
+    /// <summary>Registers every day not already authored elsewhere, and the bosses they end at.</summary>
     public static void Register()
     {
-        foreach (var (_, boss) in Bosses)
-            if (Templates.Get(boss.Template) is null)
-                Templates.Register(boss.Template, () => StandInBoss.Build(boss.Kind, boss.Tag, boss.Template));
+        BossTemplates.Register();
         foreach (var day in Days)
             if (!SceneManager.Exists(day.Name)) LevelScene.Register(day);
     }

@@ -27,7 +27,7 @@ public static class LevelCatalog
         Music = "Soundtrack_War_1",
     };
 
-    /// <summary>The first boss day: the field clears at the trigger and the Spearmaster (a stand-in for now) comes.</summary>
+    /// <summary>The first boss day: the field clears at the trigger and the Spearmaster comes.</summary>
     public static readonly LevelDefinition Level7 = new()
     {
         Name = "Level 7",
@@ -46,7 +46,7 @@ public static class LevelCatalog
         MaxEnemyOnScreen = 3,
         MaxDeadEnemyOnScreen = 8,
         GroupSpawnCount = 3,
-        Boss = new(SpineControllerVersion.GameManager.SPEARMASTER_SPAWN_TAG, 40f, StandInBoss.SpearmasterName),
+        Boss = new(SpineControllerVersion.GameManager.SPEARMASTER_SPAWN_TAG, 40f, SpineControllerVersion.GameManager.SPEARMASTER_TAG),
         Backdrop = "noon",
         Music = "Soundtrack_Boss_1",
     };
@@ -55,7 +55,7 @@ public static class LevelCatalog
 
     public static void Register()
     {
-        StandInBoss.Register();
+        BossTemplates.Register();
         foreach (var level in All) LevelScene.Register(level);
     }
 }

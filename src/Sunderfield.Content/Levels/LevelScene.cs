@@ -50,7 +50,6 @@ public static class LevelScene
         var player = PlacePlayer(level.PlayerStartX);
         var flow = new SceneObject(FlowName);
         flow.AddComponent<LevelMusic>().Track = GameContent.Sounds.Music(level.Music);
-        flow.AddComponent<LevelExit>();
         flow.AddComponent<LevelTally>();
         return player;
     }
@@ -66,6 +65,7 @@ public static class LevelScene
         _ = new SceneObject("Right Border", borders.Transform);
         camera.AddComponent<SmoothCameraFollow>();
         camera.AddComponent<CameraShake>();
+        camera.AddComponent<CameraFraming>();
         return camera;
     }
 
@@ -82,7 +82,7 @@ public static class LevelScene
         wayOut.Transform.SetParent(right.Transform, worldPositionStays: true);
         wayOut.SetActive(false);
         borders.AddComponent<LevelBorderReferencer>();
-        if (!level.IsBossLevel) Trigger(FinishName, GameManager.FINISH_LEVEL_TAG, level.RightWallX);
+        if (!level.IsBossLevel && level.HasFinishLine) Trigger(FinishName, GameManager.FINISH_LEVEL_TAG, level.RightWallX);
     }
 
     private static void BuildBossTrigger(GameManager gm, LevelBoss boss)
@@ -162,7 +162,19 @@ public static class LevelScene
         var controller = (PlayerController)player.unitController!;
         PlayerControlsBuilder.Build(controller, GameContent.Art);
         controller.HitScreenEffectImage = HitFlash();
+        controller.DistanceBar = DistanceBar();
         return player;
+    }
+
+    /// <summary>The day's progress along the top of the screen: a gold fill that the player's walk stretches.</summary>
+    private static SceneObject DistanceBar()
+    {
+        var canvas = UIBuilder.Canvas("Distance Bar", PlayerControlsBuilder.CanvasSortOrder - 2);
+        var frame = UIBuilder.Panel(canvas, "Frame", UIBuilder.TopCenter, new Vector2(0f, 36f), new Vector2(640f, 22f));
+        var fill = UIBuilder.Image(frame, "Fill", UIBuilder.TopLeft, new Vector2(4f, 4f), new Vector2(632f, 14f), UIStyle.TitleColor);
+        fill.RaycastTarget = false;
+        fill.Transform.LocalScale = new Vector2(0f, 1f);
+        return fill.SceneObject;
     }
 
     /// <summary>A red veil over the screen that the player's wounds flash.</summary>

@@ -42,6 +42,17 @@ public sealed class ArtLibrary : ISpriteSource
     /// <summary>The atlas pages this library registered with <see cref="TexturePages"/>, by index.</summary>
     public IReadOnlyList<int> PageIndices { get; private set; } = [];
 
+    /// <summary>True once a window uploaded these pages and let their pixels go: another window needs the art loaded again.</summary>
+    public bool PixelsReleased
+    {
+        get
+        {
+            foreach (int i in PageIndices)
+                if (TexturePages.Get(i).PixelsReleased) return true;
+            return false;
+        }
+    }
+
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "art");
 
     public static float ScaleForWindowHeight(int windowHeight) =>
@@ -129,7 +140,7 @@ public sealed class ArtLibrary : ISpriteSource
         for (int i = 0; i < indices.Length; i++)
         {
             var page = atlas.Pages[i];
-            indices[i] = TexturePages.Add(page.Width, page.Height, page.Rgba).Index;
+            indices[i] = TexturePages.Add(page.Width, page.Height, page.Rgba, releasable: true).Index;
         }
         PageIndices = indices;
         if (atlas.Placements.TryGetValue(PlaceholderArt.AtlasName, out var checker))

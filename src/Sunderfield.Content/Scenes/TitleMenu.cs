@@ -12,8 +12,10 @@ public static class TitleMenu
     [
         (Key.L, "Level 1", "Level 1"),
         (Key.B, "Boss Day", "Level 7"),
+        (Key.X, "Boss Gallery", "Boss Gallery"),
         (Key.Y, "Practice Yard", "Practice Yard"),
         (Key.C, "Combat Yard", "Combat Yard"),
+        (Key.A, "Armoury", "Armoury"),
         (Key.P, "Rig Preview", "Rig Preview"),
         (Key.G, "UI Gallery", "UI Gallery"),
     ];

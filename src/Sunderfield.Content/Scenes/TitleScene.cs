@@ -42,7 +42,7 @@ public static class TitleScene
         TitleMenu.BuildKeys();
         Economy.AchievementsScene.TitleButton(canvas);
         UIBuilder.Label(canvas, "Hint", "Arrows or pad: choose    Enter or Space: go    F11: full screen",
-            UIBuilder.BottomCenter, new Vector2(0f, -40f), new Vector2(1600f, 40f), 28f).Color = Color.FromHex("#f3e9d2cc");
+            UIBuilder.BottomCenter, new Vector2(0f, -130f), new Vector2(1600f, 40f), 28f).Color = Color.FromHex("#f3e9d2cc");
     }
 
     private static readonly Color Gold = Color.FromHex("#f2d27a");

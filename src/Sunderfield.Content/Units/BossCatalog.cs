@@ -35,30 +35,30 @@ public static class BossCatalog
     [
         new()
         {
-            Tag = GameManager.SPEARMASTER_TAG, Title = "The Spearmaster", Race = UnitRace.Elven, HealthMax = 420, Damage = 22, Speed = 1.1f,
+            Tag = GameManager.SPEARMASTER_TAG, Title = "The Spearmaster", Race = UnitRace.Elven, HealthMax = 340, Damage = 16, Speed = 1.1f,
             Size = 1.3f, Stance = StanceList.Stand_B, Animations = l => l.Spearmaster, DeathScene = BossNames.Soldier.SpearmasterDead,
-            Lines = ["Twenty summers I have held this pass. You will not be the one who takes it."],
+            Lines = ["Twenty summers I have held this pass."],
         },
         new()
         {
-            Tag = GameManager.DUAL_SWORD_BOSS_TAG, Title = "The Blademaster", HealthMax = 380, Damage = 20, Speed = 1.25f, Size = 1.3f,
-            Animations = l => l.DualSword, Lines = ["Two blades, one question. Let us hear your answer."],
+            Tag = GameManager.DUAL_SWORD_BOSS_TAG, Title = "The Blademaster", HealthMax = 360, Damage = 17, Speed = 1.25f, Size = 1.3f,
+            Animations = l => l.DualSword, Lines = ["Two blades. Show me your answer."],
         },
         new()
         {
-            Tag = GameManager.SCYTHEMASTER_TAG, Title = "The Scythemaster", HealthMax = 520, Damage = 26, Speed = 0.95f, Size = 1.35f,
+            Tag = GameManager.SCYTHEMASTER_TAG, Title = "The Scythemaster", HealthMax = 480, Damage = 20, Speed = 0.95f, Size = 1.35f,
             Stance = StanceList.Stand_B, Animations = l => l.Scythemaster, DeathScene = BossNames.Soldier.ScythemasterDead,
             Lines = ["Kneel, and I will make it quick."],
         },
         new()
         {
-            Tag = GameManager.DOUBLEAXEDEMON_TAG, Title = "The Double-Axe Demon", Race = UnitRace.Demon, HealthMax = 700, Damage = 32, Speed = 0.7f,
+            Tag = GameManager.DOUBLEAXEDEMON_TAG, Title = "The Double-Axe Demon", Race = UnitRace.Demon, HealthMax = 640, Damage = 24, Speed = 0.7f,
             Size = 1.9f, Rig = BossRigKind.DoubleAxe, Animations = l => l.DoubleAxe, DeathScene = BossNames.DoubleAxe.Fall,
-            Lines = ["Small meat. I will wear your bones as rings."],
+            Lines = ["Small meat. I will wear your bones."],
         },
         new()
         {
-            Tag = GameManager.BIG_DEMON_TAG, Title = "The Big Demon", Race = UnitRace.Demon, HealthMax = 950, Damage = 38, Speed = 0.6f,
+            Tag = GameManager.BIG_DEMON_TAG, Title = "The Big Demon", Race = UnitRace.Demon, HealthMax = 860, Damage = 28, Speed = 0.6f,
             Size = 2.4f, Rig = BossRigKind.BigDemon, Animations = l => l.BigDemon, DeathScene = BossNames.BigDemon.Death,
         },
         new()
@@ -67,16 +67,16 @@ public static class BossCatalog
             Speed = 0.8f, Size = 1.15f, Rig = BossRigKind.Magician, Animations = l => l.Summoner,
             Lines =
             [
-                "So you are the one who walks through my armies.",
-                "A spearmaster, a king... fine trophies for a farmhand.",
-                "Here is one you will not take home. Play nicely, my pet.",
+                "So you are the one who cuts my armies.",
+                "A spearmaster, a king... not bad.",
+                "Play nicely, my pet. Not too quickly.",
             ],
         },
         new()
         {
             Tag = GameManager.DEMON_SUMMONER_TAG, Title = "The Demon Summoner", Race = UnitRace.Demon, HealthMax = 200, Damage = 0,
             Speed = 0.8f, Size = 1.15f, Rig = BossRigKind.Magician, Animations = l => l.Summoner,
-            Lines = ["Enough. The old gate answers to me alone.", "Rise, eater of towns. Bring me its heart."],
+            Lines = ["Enough. The old gate answers me.", "Rise, eater of towns. Feed."],
         },
         new()
         {
@@ -84,10 +84,10 @@ public static class BossCatalog
             Speed = 0.8f, Size = 1.15f, Rig = BossRigKind.Magician, Animations = l => l.Summoner,
             Lines =
             [
-                "You killed my finest beast. Nobody has ever done that.",
-                "Keep your little field, warrior. It was never the prize.",
-                "There are other lands beyond this gate, and softer kings.",
-                "Go home. Count your days. I will come back for them.",
+                "You killed my finest beast.",
+                "Keep your little field, warrior.",
+                "There are softer lands beyond this gate.",
+                "Count your days. I will be back.",
             ],
         },
     ];

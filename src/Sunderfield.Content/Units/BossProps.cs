@@ -50,6 +50,8 @@ public static class BossProps
         manager.Portal = Templates.Get(PortalName);
         manager.BookParticle = Templates.Get(BookParticleName);
         manager.BigDemon = Templates.Get(GameManager.BIG_DEMON_TAG);
+        // The double-axe demon's day always brings the summoner's first appearance with it.
+        manager.DemonSummonerFirstEntrance = Templates.Get(GameManager.DEMON_SUMMONER_FIRST_APPEARANCE_TAG);
         // Two heavy strides out of the portal, then the demon stands for its roar and its mace.
         var walk = MoveRecords.Named<SpeedDependantAnimation>(BossAnimations.BigDemonEntrance);
         walk.speedCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.3f, 0.9f), new Keyframe(1.6f, 0.9f), new Keyframe(1.9f, 0f),

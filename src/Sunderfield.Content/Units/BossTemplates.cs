@@ -42,6 +42,7 @@ public static class BossTemplates
         var parts = boss.Rig is { } kind ? OwnFigure(kind, boss.Title) : SoldierFigure.Build(stats.FigureRace, SoldierLook.Plain, GameContent.Art, boss.Title);
         if (boss.Rig is null) parts.Gear.Wear(parts.Skeleton, Gear(boss.Tag));
         var root = UnitTemplates.Build(stats, parts, boss.Size);
+        root.Name = boss.Tag;
         if (boss.Rig is not null) WearNoCatalogueGear(root);
 
         var ai = root.GetComponent<AIController>()!;
@@ -51,6 +52,8 @@ public static class BossTemplates
         ai.hitDistanceToTarget *= boss.Size;
         // The dual-sword boss is not on the engine's built-in boss list; it is a boss all the same.
         ai.isBoss = true;
+        // The Scythemaster stands in the field with its mind off until the spawner wakes it for its fight.
+        if (boss.Tag == SpineControllerVersion.GameManager.SCYTHEMASTER_TAG) ai.Enabled = false;
 
         var dialogues = root.AddComponent<UnitDialogues>();
         foreach (var line in boss.Lines) dialogues.dialogueList.Add(new Dialogue { Context = line });

@@ -29,7 +29,7 @@ public sealed record UnitStats
     /// <summary>Leaves a spear the player can pick up where it falls.</summary>
     public bool DropsSpear { get; init; }
 
-    /// <summary>Who drives the unit: a scene's script (the plain controller), the player, or the AI.</summary>
+    /// <summary>Who drives the unit: a scene's script (the plain controller), the player, the AI, or a hired mercenary's.</summary>
     public UnitControl Control { get; init; } = UnitControl.Scripted;
 
     public SoldierRace FigureRace => Race switch
@@ -40,7 +40,7 @@ public sealed record UnitStats
     };
 }
 
-public enum UnitControl { Scripted, Player, AI }
+public enum UnitControl { Scripted, Player, AI, Ally }
 
 /// <summary>The game's soldiers, named as their templates are.</summary>
 public static class UnitCatalog

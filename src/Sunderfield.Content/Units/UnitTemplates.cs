@@ -103,6 +103,7 @@ public static class UnitTemplates
     {
         UnitControl.Player => root.AddComponent<PlayerController>(),
         UnitControl.AI => root.AddComponent<AIController>(),
+        UnitControl.Ally => root.AddComponent<AllyController>(),
         _ => root.AddComponent<UnitController>(),
     };
 }

@@ -123,7 +123,7 @@ public sealed class MusicChannel
     /// <summary>The track's position after the frames, wrapped as <see cref="ReadTrack"/> wraps it; false when a one-time track ended.</summary>
     private static bool SkipTrack(AudioClip clip, ref long position, bool loop, int frames)
     {
-        long count = clip.Samples.Length / clip.Channels;
+        long count = clip.FrameCount;
         if (count == 0) return true;
         long pos = position;
         if (pos >= count)
@@ -145,8 +145,15 @@ public sealed class MusicChannel
     /// <summary>Reads frames of a track into the part; fadeLeft ≥ 0 fades it to silence. False when a one-time track ended.</summary>
     private static bool ReadTrack(AudioClip clip, ref long position, bool loop, Span<float> part, int frames, int fadeLeft)
     {
-        var s = clip.Samples;
-        int channels = clip.Channels;
+        var pcm = clip.Pcm16;
+        return pcm.Length > 0
+            ? ReadTrack(new Pcm16Samples(pcm), clip.Channels, ref position, loop, part, frames, fadeLeft)
+            : ReadTrack(new FloatSamples(clip.Samples), clip.Channels, ref position, loop, part, frames, fadeLeft);
+    }
+
+    private static bool ReadTrack<T>(T s, int channels, ref long position, bool loop, Span<float> part, int frames, int fadeLeft)
+        where T : struct, ISamples
+    {
         long count = s.Length / channels;
         if (count == 0) return true;
         long pos = position;
@@ -179,5 +186,24 @@ public sealed class MusicChannel
         }
         position = pos;
         return true;
+    }
+
+    /// <summary>A clip's samples as floats, so one reading loop serves both storages (specialised per struct, no call cost).</summary>
+    private interface ISamples
+    {
+        long Length { get; }
+        float this[long index] { get; }
+    }
+
+    private readonly struct FloatSamples(float[] samples) : ISamples
+    {
+        public long Length => samples.Length;
+        public float this[long index] => samples[index];
+    }
+
+    private readonly struct Pcm16Samples(short[] samples) : ISamples
+    {
+        public long Length => samples.Length;
+        public float this[long index] => samples[index] / AudioClip.Pcm16Scale;
     }
 }

@@ -28,6 +28,16 @@ public static class Log
     public static void RemoveSink(ILogSink sink) => _sinks?.Remove(sink);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>
+    /// Logs <paramref name="message"/> the first time it has <paramref name="cause"/> in the running host, so a
+    /// line repeated for one reason (many copies of one record) is written once; without a host, every time.
+    /// </summary>
+    public static void InfoOnce(string message, string cause)
+    {
+        if (EngineHost.Current is { } host && !host.LoggedCauses.Add(message + "\n" + cause)) return;
+        Info(message);
+    }
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     public static void Exception(Exception exception, string where) =>

@@ -69,6 +69,9 @@ public sealed class EngineHost : IDisposable
     public List<string> ExceptionReports { get; } = [];
     internal bool UpdatePhaseStarted { get; private set; }
 
+    /// <summary>Log lines already written once for their cause (<see cref="Log.InfoOnce"/>).</summary>
+    internal HashSet<string> LoggedCauses { get; } = new(StringComparer.Ordinal);
+
     public event Action<string>? SceneLoaded;
     public event Action<string>? SceneUnloaded;
 

@@ -29,16 +29,33 @@ public readonly record struct Curve(CurveKind Kind, float Cx1 = 0f, float Cy1 = 
         }
         if (x <= 0f) return 0f;
         if (x >= 1f) return 1f;
-        // x(t) is monotonic for control x in 0..1, so bisection always finds the parameter.
+        return Cubic(ParameterAt(x), Cy1, Cy2);
+    }
+
+    /// <summary>
+    /// The curve parameter whose x is <paramref name="x"/>: a few Newton steps, which converge at once
+    /// on these gentle curves, kept inside a bracket that bisects wherever a step would leave it
+    /// (x(t) is monotonic for control x in 0..1, so the bracket always holds the answer).
+    /// </summary>
+    private float ParameterAt(float x)
+    {
         float lo = 0f, hi = 1f, t = x;
         for (int i = 0; i < 24; i++)
         {
-            float bx = Cubic(t, Cx1, Cx2);
-            if (MathF.Abs(bx - x) < 1e-6f) break;
-            if (bx < x) lo = t; else hi = t;
-            t = (lo + hi) * 0.5f;
+            float error = Cubic(t, Cx1, Cx2) - x;
+            if (MathF.Abs(error) < 1e-6f) break;
+            if (error < 0f) lo = t; else hi = t;
+            float slope = Slope(t, Cx1, Cx2);
+            float next = slope > 1e-6f ? t - error / slope : -1f;
+            t = next > lo && next < hi ? next : (lo + hi) * 0.5f;
         }
-        return Cubic(t, Cy1, Cy2);
+        return t;
+    }
+
+    private static float Slope(float t, float p1, float p2)
+    {
+        float u = 1f - t;
+        return 3f * u * u * p1 + 6f * u * t * (p2 - p1) + 3f * t * t * (1f - p2);
     }
 
     private static float Cubic(float t, float p1, float p2)

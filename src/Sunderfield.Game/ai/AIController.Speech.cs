@@ -4,8 +4,8 @@ using Sunderfield.Engine;
 
 public partial class AIController
 {
-    /// <summary>How far above the speaker's feet a speech box appears.</summary>
-    public const float SpeechHeight = 2f;
+    /// <summary>How far above the speaker's feet a speech box appears at least, and how far above a taller speaker's head.</summary>
+    public const float SpeechHeight = 2f, SpeechAboveHead = 0.45f;
 
     /// <summary>
     /// Says line <paramref name="n"/> of the unit's dialogue in a copy of <paramref name="box"/> and waits
@@ -23,6 +23,7 @@ public partial class AIController
         var line = dialogues.Line(n);
         if (line is null) yield break;
         var speech = ShowSpeech(SceneObject, line, box);
+        speech?.KeepInside(ScreenLeftBorder, ScreenRightBorder);
         while (speech is not null && speech.IsAlive && !speech.IsEnded) yield return Wait.NextFrame;
     }
 
@@ -35,7 +36,9 @@ public partial class AIController
             return null;
         }
         var p = speaker.Transform.Position;
-        var copy = box.Instantiate(new Vector2(p.X, p.Y + SpeechHeight));
+        // Over the head: a giant's chest is higher than two units.
+        float height = speaker.GetComponent<Sunderfield.Engine.Physics.BoxCollider2D>() is { } body ? body.Size.Y + SpeechAboveHead : 0f;
+        var copy = box.Instantiate(new Vector2(p.X, p.Y + Math.Max(SpeechHeight, height)));
         var manager = copy.GetComponent<TextBoxManager>();
         if (manager is null)
         {

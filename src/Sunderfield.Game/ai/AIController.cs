@@ -66,7 +66,8 @@ public partial class AIController : UnitController
     {
         TakeScreenBorders();
         // A boss's scene starts its watch when it begins the fight: an idle the watch plays would cut the scene.
-        if (isBoss && StartBossEntrance()) return;
+        // The dual-sword boss is chosen by its tag too, so an unmarked copy still opens the controls.
+        if ((isBoss || Tag == GameManager.DUAL_SWORD_BOSS_TAG) && StartBossEntrance()) return;
         if (unit?.Projectile is not null || PlayerReachedEndOfLevel()) RunTask(MoveInsideCameraView(0f));
         else if (Tag == GameManager.ENEMY_CHARGER_TAG) StartTask(EnemyChargerEntrance());
         else RunTask(AIActionDecision(0f));

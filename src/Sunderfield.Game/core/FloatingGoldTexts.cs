@@ -25,7 +25,7 @@ public sealed class FloatingGoldTexts
 
     private static int Digits(int gold)
     {
-        int g = Math.Abs(gold);
+        long g = Math.Abs((long)gold);
         return g < 10 ? 1 : g < 100 ? 2 : 3;
     }
 
@@ -35,7 +35,7 @@ public sealed class FloatingGoldTexts
         var copy = GoldChangeTemplate?.Instantiate(parent)?.GetComponent<Text>();
         if (copy is null) return;
         copy.RectTransform.AnchoredPosition = new Vector2(ChangeX(gold), 0f);
-        copy.text = (amount < 0 ? "-" : "+") + Math.Abs(amount).ToString(CultureInfo.InvariantCulture);
+        copy.text = (amount < 0 ? "-" : "+") + Math.Abs((long)amount).ToString(CultureInfo.InvariantCulture);
         owner.StopTask(_changeFade);
         if (_change is not null) Component.Destroy(_change.SceneObject);
         _change = copy;

@@ -17,7 +17,7 @@ public sealed partial class GameManager
     /// <summary>Gold owned. While a count-up runs, reads give its final value.</summary>
     public int Gold
     {
-        get => minusGoldAnimation is { IsRunning: true } ? lastGoldAmount + lastSpentAmount : _Gold;
+        get => minusGoldAnimation is { IsRunning: true } ? Saturated((long)lastGoldAmount + lastSpentAmount) : _Gold;
         set
         {
             if (value != _Gold) WriteGoldText(value);
@@ -53,7 +53,7 @@ public sealed partial class GameManager
         GoldTexts.ShowChange(this, Amount, Gold);
         if (minusGoldAnimation is { IsRunning: true })
         {
-            Gold = lastGoldAmount + lastSpentAmount;
+            Gold = Saturated((long)lastGoldAmount + lastSpentAmount);
             StopTask(minusGoldAnimation);
         }
         minusGoldAnimation = null;
@@ -71,12 +71,12 @@ public sealed partial class GameManager
         {
             float perStep = MathF.Abs(frames / (float)amount);
             int step = amount >= 0 ? 1 : -1;
-            if (Math.Abs(amount) > frames) step = amount / frames;
+            if (Math.Abs((long)amount) > frames) step = amount / frames;
             if (perStep >= 1f)
             {
                 for (int j = 0; j < frames; j++)
                 {
-                    Gold = start + step * (int)(j / perStep);
+                    Gold = Saturated(start + (long)step * (int)(j / perStep));
                     yield return Wait.EndOfFrame;
                 }
             }
@@ -84,14 +84,17 @@ public sealed partial class GameManager
             {
                 for (int i = 0; i < frames; i++)
                 {
-                    Gold = start + (int)(step * (i + 1f));
+                    Gold = Saturated(start + (long)((double)step * (i + 1)));
                     yield return Wait.EndOfFrame;
                 }
             }
         }
-        Gold = start + amount;
+        Gold = Saturated((long)start + amount);
         minusGoldAnimation = null;
     }
+
+    /// <summary>Gold stops at the ends of its range instead of wrapping round to the other sign.</summary>
+    private static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     /// <summary>Tells the player the gold does not reach.</summary>
     public void NotEnoughGold() => GoldTexts.ShowRefusal(this, Gold);

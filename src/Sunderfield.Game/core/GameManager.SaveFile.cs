@@ -76,6 +76,23 @@ public sealed partial class GameManager : ISaveableJson
     }
 
     /// <summary>
+    /// Whether the file holds a campaign worth asking about before a new game overwrites it: anything
+    /// but a fresh record (the start-up load writes one on a first run), settings aside.
+    /// </summary>
+    public bool SaveHasProgress()
+    {
+        var saved = FileManager.LoadRecord(FreshPrefill, CampaignLevelCount, HighestUpgradeLevel);
+        if (saved is null) return false;
+        var fresh = new SaveData();
+        if (!FreshSaveData(fresh)) return true;
+        fresh.PlayerControls = saved.PlayerControls;
+        fresh.MusicVolume = saved.MusicVolume;
+        fresh.SFXVolume = saved.SFXVolume;
+        saved.mercenarySaves ??= fresh.mercenarySaves;
+        return saved.ToJson() != fresh.ToJson();
+    }
+
+    /// <summary>
     /// Writes the live volumes and control scheme into the existing file and nothing else, so a choice
     /// made in the settings inside a level or an endless run survives without saving the level's state.
     /// </summary>

@@ -59,8 +59,7 @@ public sealed class HiringPanel : Component
         if (shown) SceneObject.SetActive(false);
         else SceneObject.SetActive(true);
         targetedMercenaryUnit = mercenaryUnit;
-        var p = Transform.Position;
-        Transform.Position = new Vector2(mercenaryUnit.Transform.Position.X, p.Y);
+        UiPlace.AlignX(SceneObject, mercenaryUnit.SceneObject);
     }
 
     /// <summary>

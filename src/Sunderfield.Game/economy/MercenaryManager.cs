@@ -23,6 +23,8 @@ public sealed class MercenaryManager : Component, IMercenaryRoster
     private AllyController.OnMercenaryDead? _deadHandler;
     private TaskHandle? _restore;
     private Action<string>? _sceneLoaded;
+    private OnLevelLoaded? _levelLoaded;
+    private Action? _clearSpawns;
 
     /// <summary>Reading builds one entry per slot from the hires; writing stores the list and restores the hires once the game manager exists.</summary>
     public List<MercenarySave> MercenarySave
@@ -58,8 +60,15 @@ public sealed class MercenaryManager : Component, IMercenaryRoster
         for (int i = 0; i < Mercenaries.Count; i++) _mercenarySave.Add(global::MercenarySave.Empty);
         _sceneLoaded ??= OnSceneLoaded;
         SceneManager.sceneLoaded += _sceneLoaded;
+        _levelLoaded ??= OnLevelLoaded;
+        SceneLoader.LevelLoaded += _levelLoaded;
+        _clearSpawns ??= MercenarySpawns.Clear;
+        MainMenuPanels.ClearMercenarySpawns = _clearSpawns;
         Register();
     }
+
+    /// <summary>A campaign day was announced: the game manager brings the hires to its player.</summary>
+    private static void OnLevelLoaded() => GameManager.Instance?.LevelLoaded();
 
     protected override void Start() => Register();
 
@@ -79,6 +88,8 @@ public sealed class MercenaryManager : Component, IMercenaryRoster
     protected override void OnDestroy()
     {
         if (_sceneLoaded is not null) SceneManager.sceneLoaded -= _sceneLoaded;
+        if (_levelLoaded is not null) SceneLoader.LevelLoaded -= _levelLoaded;
+        if (MainMenuPanels.ClearMercenarySpawns == _clearSpawns) MainMenuPanels.ClearMercenarySpawns = null;
         if (GameManager.Instance is { } gm && gm.MercenaryRoster == this) gm.MercenaryRoster = null;
         if (Instance == this) Instance = null;
     }

@@ -56,8 +56,8 @@ public sealed class MercenaryUnit : Component
             _isUnlocked = value;
             LockIcon?.SetActive(!value);
             HireMercenaryImage?.SetActive(value);
-            var target = value ? HireMercenaryImage : LockIcon;
-            if (HireMercenaryButton is not null) HireMercenaryButton.TargetGraphic = target?.GetComponent<Graphic>();
+            var target = (value ? HireMercenaryImage : LockIcon)?.GetComponent<Graphic>();
+            if (HireMercenaryButton is not null && target is not null) HireMercenaryButton.TargetGraphic = target;
         }
     }
 
@@ -122,8 +122,7 @@ public sealed class MercenaryUnit : Component
         }
         if (offer is null) return;
         offer.SetActive(true);
-        var p = offer.Transform.Position;
-        offer.Transform.Position = new System.Numerics.Vector2(Transform.Position.X, p.Y);
+        UiPlace.AlignX(offer, SceneObject);
         mercSlotSelected = this;
         var priceText = offer.Transform.ChildCount > 0 ? offer.Transform.GetChild(0).SceneObject.GetComponentInChildren<Text>() : null;
         if (priceText is not null) priceText.text = UnlockPrice.ToString(CultureInfo.InvariantCulture);
@@ -178,7 +177,18 @@ public sealed class MercenaryUnit : Component
                 SetSlot("Weapon/Bow_Arrow_00_4", archer ? "Weapon/Bow_Arrow_00_1" : null);
                 SetSlot("Weapon/Bow_Arrow_00_5", archer ? "Weapon/Bow_Arrow_00_2" : null);
                 break;
+            case "Armor Triggers/Shoulder_Back":
+                ShowShoulderBack();
+                break;
         }
+    }
+
+    /// <summary>The figure turns its back: a worn shoulder piece swaps its front view for its first two back views, those it has.</summary>
+    private void ShowShoulderBack()
+    {
+        if (!SpineUnitHolder.dictEquippedItems.TryGetValue(ItemSlot.Shoulder, out var shoulder) || shoulder is null) return;
+        if (shoulder.front.Count > 0) SetSlot(shoulder.front[0].SlotName, null);
+        for (int i = 0; i < 2 && i < shoulder.back.Count; i++) SetSlot(shoulder.back[i].SlotName, shoulder.back[i].AttachmentName);
     }
 
     /// <summary>A slot or attachment the figure's rig lacks is skipped: the menu goes on.</summary>

@@ -46,6 +46,9 @@ public sealed record LevelDefinition
 
     public bool IsBossLevel => Boss is not null;
 
+    /// <summary>Whether a finish line at the right wall ends the day once the field is clear (a boss day leaves by the boss's way out instead).</summary>
+    public bool HasFinishLine { get; init; } = true;
+
     /// <summary>World x of each spear lying in the field for the player to take up.</summary>
     public IReadOnlyList<float> SpearPickups { get; init; } = [];
 

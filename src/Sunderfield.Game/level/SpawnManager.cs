@@ -13,7 +13,14 @@ public sealed partial class SpawnManager : Component
     public const string NoEnemyFoundError = "Could not find nextEnemy during in SpawnLogic function";
     public const float MinSpawnDelay = 0.2f;
 
-    public static SpawnManager? Instance { get; private set; }
+    private static SpawnManager? _instance;
+
+    /// <summary>The running level's spawner; a spawner of a level or run that is gone is none, so its boss flags stay behind with it.</summary>
+    public static SpawnManager? Instance
+    {
+        get => _instance is { IsAlive: true } live && live.SceneObject.World == EngineHost.Current?.World ? live : null;
+        private set => _instance = value;
+    }
 
     public List<SpawnUnit> spawnUnitList = [];
     public float _spawnTimer = 3f;
@@ -87,14 +94,20 @@ public sealed partial class SpawnManager : Component
         nextSpawnTimer = spawnTimer;
         _groupSpawnCount = GroupSpawnCount;
         // Static, so the subscription holds whichever of player and spawner starts first.
-        _bossTriggerHandler ??= SpawnBoss;
+        _bossTriggerHandler ??= OnBossTrigger;
         PlayerController.BossTrigger += _bossTriggerHandler;
+    }
+
+    /// <summary>A manager whose scene went without its destroy hook (a host shut down, another running now) stays deaf.</summary>
+    private void OnBossTrigger(string bossTag)
+    {
+        if (IsAlive && SceneObject.World == EngineHost.Current?.World) SpawnBoss(bossTag);
     }
 
     protected override void OnDestroy()
     {
         if (_bossTriggerHandler is not null) PlayerController.BossTrigger -= _bossTriggerHandler;
-        if (Instance == this) Instance = null;
+        if (_instance == this) _instance = null;
     }
 
     protected override void Update()

@@ -128,6 +128,7 @@ public sealed partial class PlayerController
             SetWalkingAnimation((int)direction);
         }
         StartDirectionCheck();
+        StartDistanceBar();
     }
 
     public override void DisableControls()

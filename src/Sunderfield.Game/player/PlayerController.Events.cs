@@ -27,6 +27,9 @@ public sealed partial class PlayerController
             case "Weapon Triggers/WeaponSecondary_Hide_Front":
                 canThrow = false;
                 break;
+            case "Game Event/Spearmaster_Dead":
+                TakeSpearmasterSpear();
+                break;
             case "Game Event/DoubleAxe_Dead":
                 DoubleAxeFinisherLands();
                 if (set is { Attack.Count: > 0 } && set.Attack[0] is CloseCombatAnimation { SoundObject: { } axe })

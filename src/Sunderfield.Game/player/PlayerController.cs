@@ -81,6 +81,7 @@ public sealed partial class PlayerController : UnitController, IPointerDownHandl
         StartDirectionCheck();
         if (LeftWallPosition is null || RightWallPosition is null)
             Log.Error("Failed to find level borders, make sure they are in scene");
+        distanceBarStart = Transform.Position.X;
         RememberJoystickRest();
         // The carried spear is equipped by the equipment's own start, which has run by now.
         if (equipmentManager?.ItemIn(ItemSlot.SecondaryWeapon) is not null && unit is not null)
@@ -89,6 +90,7 @@ public sealed partial class PlayerController : UnitController, IPointerDownHandl
             if (unit.Projectile is not null) canThrow = true;
         }
         LoadControls();
+        StartDistanceBar();
         var set = unit?.activeAnimations;
         if (set is not null)
         {

@@ -3,10 +3,10 @@ using Sunderfield.Engine;
 
 public sealed partial class SceneLoader
 {
-    /// <summary>A new game, unless a save exists: then the overwrite question is shown and nothing changes.</summary>
+    /// <summary>A new game, unless a save with progress exists: then the overwrite question is shown and nothing changes.</summary>
     public void StartNewGame()
     {
-        if (FileManager.Exists)
+        if (FileManager.Exists && GameManager.Instance?.SaveHasProgress() != false)
         {
             NewGameQ?.SetActive(true);
             return;
@@ -67,12 +67,20 @@ public sealed partial class SceneLoader
 
     /// <summary>
     /// Ends the current campaign day: back to the main menu, the day's gold and the bonus banked, the
-    /// next day announced and the game saved. Outside a campaign day, or a second time, it does nothing.
+    /// next day announced and the game saved. A day tried from the extras returns to the opening menu
+    /// and keeps nothing; outside a day, or a second time, it does nothing.
     /// </summary>
     public void FinishLevel()
     {
         var gm = GameManager.Instance;
-        if (gm is null || !_inCampaignDay) return;
+        if (gm is null) return;
+        if (_inTrialDay)
+        {
+            _inTrialDay = false;
+            SceneManager.LoadScene(GameOpeningA);
+            return;
+        }
+        if (!_inCampaignDay) return;
         _inCampaignDay = false;
         SceneManager.LoadScene(MainMenu);
         levelFinishedCheck = true;

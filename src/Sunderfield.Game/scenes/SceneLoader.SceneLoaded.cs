@@ -12,6 +12,7 @@ public sealed partial class SceneLoader
         var gm = GameManager.Instance;
         _levelLoadPending = false;
         _inCampaignDay = false;
+        _inTrialDay = false;
         _storyStarted = false;
         // A level left while the player was down or a cinematic ran must not freeze the next one.
         PlayerController.isWaitingForRes = false;
@@ -51,7 +52,9 @@ public sealed partial class SceneLoader
             Hide(OpeningMenuCanvas, MainMenuCanvas, SettingsCanvas);
             SettingsButton?.SetActive(true);
             if (gm is not null) gm.EndlessKillCount = CampaignKillCount;
-            _inCampaignDay = true;
+            // Only the day the campaign is on counts; a day tried from the extras changes no save.
+            _inCampaignDay = gm is not null && gm.Level >= 0 && gm.Level < Levels.Count && Levels[gm.Level] == scene;
+            _inTrialDay = !_inCampaignDay;
             PlayMusic(gm?.Soundtrack_War_1, 0.2f);
             SetAnswersEscape(true);
         }

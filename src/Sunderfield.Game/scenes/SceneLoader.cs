@@ -66,6 +66,9 @@ public sealed partial class SceneLoader : Component
     /// <summary>The current scene is a campaign day that has not been finished yet.</summary>
     private bool _inCampaignDay;
 
+    /// <summary>The current scene is a campaign day other than the one the campaign is on (tried from the extras).</summary>
+    private bool _inTrialDay;
+
     /// <summary>Once a boss's story screen or the ending has begun, the walk-off must not finish the day a second time.</summary>
     private bool _storyStarted;
 
@@ -90,6 +93,8 @@ public sealed partial class SceneLoader : Component
             if (level.Length > 0) EndlessLevels.Add(level);
         SceneManager.sceneLoaded += OnSceneLoaded;
         PlayerController.LevelWalkOffEnded += OnLevelWalkOffEnded;
+        PlayerController.StoryRequested += OnStoryRequested;
+        PlayerController.EndingRequested += OnEndingRequested;
         PlayMusic(GameManager.Instance?.Soundtrack_OpeningMenu, 0.5f);
         OnSceneLoaded(SceneManager.ActiveSceneName);
     }
@@ -99,12 +104,25 @@ public sealed partial class SceneLoader : Component
         if (_instance != this) return;
         SceneManager.sceneLoaded -= OnSceneLoaded;
         PlayerController.LevelWalkOffEnded -= OnLevelWalkOffEnded;
+        PlayerController.StoryRequested -= OnStoryRequested;
+        PlayerController.EndingRequested -= OnEndingRequested;
         _instance = null;
     }
 
+    /// <summary>The walk-off ends the day, unless a boss's story or the ending already took the day's end over.</summary>
     private void OnLevelWalkOffEnded()
     {
-        if (Instance == this) FinishLevel();
+        if (Instance == this && !_storyStarted) FinishLevel();
+    }
+
+    private void OnStoryRequested(float initialWait, string bossTag)
+    {
+        if (Instance == this) PlayStoryCanvas(initialWait, bossTag);
+    }
+
+    private void OnEndingRequested()
+    {
+        if (Instance == this) PlayEnd();
     }
 
     private static void PlayMusic(Sunderfield.Engine.Audio.AudioClip? clip, float maxVolume) =>

@@ -16,6 +16,7 @@ public sealed class TextBoxManager : Component
     public const float RiseDistance = 1f;
     public const float RiseSeconds = 1f;
     public const float ShrinkSeconds = 2f;
+    public const float LayoutUnitsPerWorldUnit = 108f;
 
     public string TextContext = "";
     public Text? Text;
@@ -39,6 +40,17 @@ public sealed class TextBoxManager : Component
         textColor = (Text?.Color ?? Color.White) with { A = 0f };
         SetAlpha(0f);
         StartTask(Appear());
+    }
+
+    /// <summary>Shifts the box sideways so its body lies between the two view markers, where both are known.</summary>
+    public void KeepInside(Transform? left, Transform? right)
+    {
+        if (left is null || right is null || ImageList.Count == 0 || ImageList[0] is not { } body) return;
+        float half = body.RectTransform.SizeDelta.X / LayoutUnitsPerWorldUnit / 2f;
+        float min = left.Position.X + half, max = right.Position.X - half;
+        var p = Transform.Position;
+        float x = min > max ? (left.Position.X + right.Position.X) / 2f : Math.Clamp(p.X, min, max);
+        Transform.Position = new Vector2(x, p.Y);
     }
 
     private IEnumerator<Wait> Appear()

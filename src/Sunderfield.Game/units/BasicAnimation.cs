@@ -28,7 +28,7 @@ public class BasicAnimation
             if (found is not null)
             {
                 SpineAnimationReference = found;
-                Log.Info("Animation Reference Set");
+                Log.InfoOnce("Animation Reference Set", ReferencePath);
             }
             else
             {

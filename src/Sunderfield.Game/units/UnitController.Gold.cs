@@ -8,6 +8,12 @@ public partial class UnitController
     /// <summary>The push every coin gets out of the corpse.</summary>
     public const float CoinForce = 300f;
 
+    /// <summary>
+    /// The most coins one drop throws. A kill drops about ten at most; coins that start at one point
+    /// cost the physics the square of their number until they scatter.
+    /// </summary>
+    public const int MaxCoinsPerDrop = 50;
+
     [ThreadStatic] private static List<Rigidbody2D?>? t_coinBodies;
 
     /// <summary>
@@ -41,6 +47,11 @@ public partial class UnitController
     {
         var template = GameManager.Instance?.goldCoin;
         if (template is null || SpawnAmount <= 0) return;
+        if (SpawnAmount > MaxCoinsPerDrop)
+        {
+            Log.InfoOnce($"A drop throws at most {MaxCoinsPerDrop} coins", "coin cap");
+            SpawnAmount = MaxCoinsPerDrop;
+        }
         LootLayers.EnsureApplied();
         var pool = TemplatePool.For(template);
         var bodies = t_coinBodies ??= [];

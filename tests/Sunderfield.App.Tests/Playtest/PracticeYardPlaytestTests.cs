@@ -15,7 +15,7 @@ public class PracticeYardPlaytestTests
     [InlineData("practice-yard-idle.txt")]
     public void The_bot_meets_every_expectation_of_its_script(string script)
     {
-        var run = Run(script);
+        var run = Playtest.Run(script);
         Assert.True(run.Status == ExitStatus.Done, $"{script} ended with {run.Status}:\n{run.Error}");
         Assert.Empty(run.Report.Exceptions);
     }
@@ -23,35 +23,14 @@ public class PracticeYardPlaytestTests
     [Fact]
     public void The_winning_bot_fells_every_foe_with_blows_to_spare_and_gathers_coins()
     {
-        var run = Run("practice-yard.txt");
+        var run = Playtest.Run("practice-yard.txt");
         Assert.Equal(ExitStatus.Done, run.Status);
-        var printed = run.Report.Printed.ToDictionary(p => p.Expression, p => Convert.ToDouble(p.Value, System.Globalization.CultureInfo.InvariantCulture));
+        var printed = Playtest.Printed(run);
         double landed = printed["Find(\"Yard\").YardDirector.HitsLanded"];
         double taken = printed["Find(\"Yard\").YardDirector.HitsTaken"];
         // No foe falls to a single blow, and the rhythm of strike and guard lands more than it takes.
         Assert.InRange(landed, 7 * 2, 200);
         Assert.True(landed > taken);
         Assert.True(printed["GameManager.Instance.GoldGained"] > 0, "the bot walked over no coin");
-    }
-
-    private static ScriptRun Run(string script)
-    {
-        string text = File.ReadAllText(Path.Combine(ScriptsFolder(), script));
-        using var data = new TempFolder();
-        var options = new RunOptions { Headless = true, Seed = 7, DataDir = data.Path };
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var result = GameRun.Run(options, new ScriptSource(script, text), RunContent.Game, output, error);
-        return new ScriptRun(result.ExitStatus, result.Report, output.ToString(), error.ToString());
-    }
-
-    private static string ScriptsFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "tests", "scripts");
-            if (File.Exists(Path.Combine(dir.FullName, "Sunderfield.slnx")) && Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("tests/scripts not found above " + AppContext.BaseDirectory);
     }
 }

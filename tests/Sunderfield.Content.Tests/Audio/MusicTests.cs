@@ -55,16 +55,16 @@ public class MusicTests
 
             var second = SoundLibrary.Load(folder);
             await second.MusicReady.WaitAsync(TimeSpan.FromMinutes(1));
-            var again = second.Music(SoundNames.Soundtrack_OpeningMenu).Samples;
-            Assert.Equal(title.Samples.Length, again.Length);
-            for (int i = 0; i < again.Length; i += 997) Assert.Equal(title.Samples[i], again[i], 1e-4f);
+            var again = second.Music(SoundNames.Soundtrack_OpeningMenu);
+            Assert.Equal(title.SampleCount, again.SampleCount);
+            Assert.Equal(title.Pcm16, again.Pcm16);
             foreach (var time in second.MusicRenderTimes.Values) Assert.True(time < TimeSpan.FromSeconds(1));
 
             var file = Directory.GetFiles(folder, "Soundtrack_War_1*.pcm")[0];
             File.WriteAllBytes(file, [1, 2, 3]);
             var third = SoundLibrary.Load(folder);
             await third.MusicReady.WaitAsync(TimeSpan.FromMinutes(2));
-            Assert.Equal(first.Music(SoundNames.Soundtrack_War_1).Samples.Length, third.Music(SoundNames.Soundtrack_War_1).Samples.Length);
+            Assert.Equal(first.Music(SoundNames.Soundtrack_War_1).Pcm16, third.Music(SoundNames.Soundtrack_War_1).Pcm16);
         }
         finally
         {

@@ -80,6 +80,9 @@ public class BossTemplateTests
         run.Manager.DisableControls = true;
         var unit = run.Spawn(tag, tag == GameManager.DUAL_SWORD_BOSS_TAG ? 14f : 9f);
         var ai = unit.GetComponent<AIController>()!;
+        // The Scythemaster stands with its mind off until the spawner switches it on.
+        Assert.Equal(tag != GameManager.SCYTHEMASTER_TAG, ai.Enabled);
+        ai.Enabled = true;
         Assert.True(run.RunUntil(() => !run.Manager.DisableControls, 40f), $"{tag} never began its fight");
         Assert.False(ai.InEntrance);
         Assert.Equal(0, run.Host.CaughtExceptions);

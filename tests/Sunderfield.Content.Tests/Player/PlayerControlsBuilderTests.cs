@@ -2,13 +2,15 @@ using System.Numerics;
 using SpineControllerVersion;
 using Sunderfield.Content.Pipeline;
 using Sunderfield.Content.Player;
+using Sunderfield.Content.Tests.Units;
 using Sunderfield.Engine;
 using Sunderfield.Engine.Skeleton;
 using Sunderfield.Engine.UI;
 
 namespace Sunderfield.Content.Tests.Player;
 
-[Collection(Units.HubCollection.Name)]
+/// <summary>The level's game manager is the process's single instance, so these run with the other hub tests.</summary>
+[Collection(HubCollection.Name)]
 public class PlayerControlsBuilderTests
 {
     private static readonly SkeletonData Rig = new("rig", [new BoneData(0, "root", null)], [], new Skin(Skin.DefaultName), [], [],

@@ -14,7 +14,7 @@ public class BlowFeelTests
         var run = new YardRun(record: false);
         setUp?.Invoke(run.Host);
         run.HoldFor(Key.D, 0.8f);
-        Assert.True(run.Until(() => run.Waves.Wave >= 1, 10f));
+        Assert.True(run.Until(() => run.Manager.EnemyUnits.Count >= 1, 10f));
         run.Hold(Key.Space, true);
         Assert.True(run.Until(() => run.Host.PictureHold.IsHolding, 15f), "no blow held the picture");
         return run;
@@ -74,7 +74,7 @@ public class BlowFeelTests
             var d = run.Director;
             Assert.True(d.HitsLanded > 1, "the fight had no blows");
             var units = string.Join(";", SpineControllerVersion.GameManager.Instance!.EnemyUnits.Select(u => $"{u.Transform.Position.X:R}:{u.Health}"));
-            return $"{run.Player.Health} {run.Player.Transform.Position.X:R} {d.HitsLanded} {d.HitsTaken} {run.Waves.Wave} {run.Waves.Remaining} " +
+            return $"{run.Player.Health} {run.Player.Transform.Position.X:R} {d.HitsLanded} {d.HitsTaken} {run.Manager.EnemyUnits.Count} {run.Manager.KillCount} " +
                    $"{run.Host.Time.Time:R} {run.Host.Random.Range(0, 1_000_000)} [{units}]";
         }
 

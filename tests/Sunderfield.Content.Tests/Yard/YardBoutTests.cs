@@ -45,34 +45,32 @@ public class YardBoutTests
         Assert.NotSame(player, run.Player);
         Assert.False(run.Director.Over);
         Assert.Equal(run.Player.HealthMax, run.Player.Health);
-        Assert.Equal(7, run.Waves.Remaining);
+        Assert.Equal(YardRoster.Foes, run.Director.Remaining);
     }
 
     [Fact]
-    public void Every_wave_down_wins_the_bout_and_Enter_starts_it_again()
+    public void Every_foe_down_wins_the_bout_and_Enter_starts_it_again()
     {
         using var run = new YardRun();
         var blow = new CloseCombatAnimation { AnimationName = "Test blow", attackRegion = HitRegion.Mid };
-        for (int w = 0; w < run.Waves.WaveCount; w++)
+        for (int felled = 0; felled < YardRoster.Foes; felled++)
         {
-            Assert.True(run.Until(() => run.Waves.Wave == w + 1, 10f), $"wave {w + 1} did not come");
-            foreach (var enemy in run.Waves.Waves[w])
-            {
-                Assert.True(run.Until(() => enemy.SceneObject.ActiveInHierarchy && enemy.Health > 0, 5f));
-                run.Step();
-                Assert.False(run.Director.Won);
-                enemy.unitController!.TakeDamage(blow, 10_000, run.Player, 1, false, null);
-            }
+            var enemy = run.FirstFoe();
+            Assert.True(run.Until(() => enemy.Health > 0, 5f));
+            run.Step();
+            Assert.False(run.Director.Won);
+            enemy.unitController!.TakeDamage(blow, 10_000, run.Player, 1, false, null);
+            run.Step();
         }
         Assert.True(run.Until(() => run.Director.Won, 2f));
         Assert.False(run.Director.Lost);
-        Assert.Equal(0, run.Waves.Remaining);
-        Assert.Equal(7, run.Director.HitsLanded);
+        Assert.Equal(0, run.Director.Remaining);
+        Assert.Equal(YardRoster.Foes, run.Director.HitsLanded);
 
         var director = run.Director;
         run.Tap(Key.Enter);
         run.Step();
         Assert.NotSame(director, run.Director);
-        Assert.Equal(7, run.Waves.Remaining);
+        Assert.Equal(YardRoster.Foes, run.Director.Remaining);
     }
 }

@@ -10,7 +10,7 @@ public class YardFrameCostTests
     {
         // No audio recorder: it keeps every mixed sample and would grow with the music.
         using var run = new YardRun(record: false);
-        run.Waves.FirstWaveDelay = 1000f;
+        SpawnManager.Instance!.maxSpawn = 0;
         run.Seconds(3f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         run.Seconds(2f);

@@ -27,7 +27,13 @@ internal sealed class YardRun : IDisposable
     public GameManager Manager => GameManager.Instance!;
 
     public YardDirector Director => Find<YardDirector>(PracticeYardScene.DirectorName);
-    public YardWaves Waves => Find<YardWaves>(PracticeYardScene.DirectorName);
+
+    /// <summary>The first foe the spawner sends, once it stands in the field.</summary>
+    public Unit FirstFoe()
+    {
+        Assert.True(Until(() => Manager.EnemyUnits.Count > 0, 10f), "no foe came");
+        return Manager.EnemyUnits[0];
+    }
     public Unit Player => Find<Unit>(PracticeYardScene.PlayerName);
 
     public void Step(int frames = 1)

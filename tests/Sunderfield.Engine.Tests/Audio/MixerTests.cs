@@ -1,3 +1,4 @@
+using Sunderfield.Engine.Tests.Core;
 using Sunderfield.Engine.Audio;
 
 namespace Sunderfield.Engine.Tests.Audio;
@@ -199,9 +200,7 @@ public class MixerTests
         mixer.Music.Play(clip);
         for (int i = 0; i < 10; i++) mixer.Effects.PlayOneShot(clip, 0.3f, 1.1f);
         for (int i = 0; i < 100; i++) mixer.Render(buffer);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) mixer.Render(buffer);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, SteadyAllocation.Bytes(() => { for (int i = 0; i < 20; i++) mixer.Render(buffer); }));
     }
 
     private sealed class FloatTolerance(float tolerance) : IEqualityComparer<float>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sunderfield.Engine.Physics;
+using Sunderfield.Engine.Tests.Core;
 
 namespace Sunderfield.Engine.Tests.Physics;
 
@@ -26,11 +27,9 @@ public class FarFromOriginTests
         Walk(scene, rb, 100);
         var fixtures = (body.Fixture, reach.Fixture);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Walk(scene, rb, 200);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = SteadyAllocation.Bytes(() => Walk(scene, rb, 70));
 
-        Assert.True(body.Transform.Position.X > x + 8f, $"the walker stood at {body.Transform.Position.X}");
+        Assert.True(body.Transform.Position.X > x + 4f, $"the walker stood at {body.Transform.Position.X}");
         Assert.Same(fixtures.Item1, body.Fixture);
         Assert.Same(fixtures.Item2, reach.Fixture);
         Assert.Equal(0, bytes);

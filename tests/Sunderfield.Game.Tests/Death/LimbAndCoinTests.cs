@@ -148,6 +148,24 @@ public class LimbAndCoinTests
     }
 
     [Fact]
+    public void A_huge_drop_throws_the_capped_number_of_coins_and_says_so_once()
+    {
+        using var game = new DeathFixture();
+        var enemy = game.Soldier(GameManager.ENEMY_TAG, 0f);
+        game.Run(0.1f);
+        Log.Memory.Clear();
+
+        enemy.unitController!.GoldDrop(int.MaxValue);
+        enemy.unitController.GoldDrop(100_000);
+
+        Assert.Equal(2 * UnitController.MaxCoinsPerDrop, game.Lying("Coin").Count);
+        Assert.Equal(2 * UnitController.MaxCoinsPerDrop, game.CoinsBuilt);
+        int notes = 0;
+        foreach (var e in Log.Memory.Entries) if (e.Message.Contains("at most")) notes++;
+        Assert.Equal(1, notes);
+    }
+
+    [Fact]
     public void A_collected_coin_counts_once_and_the_next_drop_reuses_it()
     {
         using var game = new DeathFixture();

@@ -217,9 +217,10 @@ internal static class BossMoves
     private static void DeathOnKnee(MotionBuilder m, Body g, float hold)
     {
         var hit = Deaths.Snap(g, torso: -24f, head: -10f, hipX: -10f, hipY: -10f);
-        var kneel = Falls.Kneeling(g) with { Torso = -34f, Head = -6f, FrontShoulder = 20f, FrontElbow = 10f, BackShoulder = 30f, BackElbow = 10f, Blade = -160f, Spear = -150f };
+        // It leans on its weapon, planted upright before the knee, until the fall.
+        var kneel = Falls.Kneeling(g) with { Torso = -34f, Head = -6f, FrontShoulder = 60f, FrontElbow = 30f, BackShoulder = 30f, BackElbow = 10f, Blade = -160f, Spear = -12f };
         var down = new Vector2(36f, 0f);
-        var tip = kneel with { RootAngle = -44f, TipPivot = down, FrontFoot = down, Torso = -20f, FrontShoulder = 150f, BackShoulder = 150f };
+        var tip = kneel with { RootAngle = -44f, TipPivot = down, FrontFoot = down, Torso = -20f, FrontShoulder = 150f, BackShoulder = 150f, Spear = -150f };
         var land = Falls.OnFace;
         float f = 0.4f + hold;
         m.Key(0f, Ease.InOut, g)

@@ -34,6 +34,8 @@ public static class MainMenu
             ("Save", "Save", () => manager.SaveGame()),
             ("Main Menu Settings", "Settings", settings.Toggle),
             ("Back", "Back to the title", loader.SaveAndOpenGameOpeningMenu));
+        buttons[0].SelectOnEnable = false;
+        canvas.SceneObject.AddComponent<SelectAfter>().Target = buttons[0];
         loader.OpenShopCanvas = buttons[2];
         loader.SaveButton = buttons[4];
         settings.NextLevelButton = buttons[0].SceneObject;

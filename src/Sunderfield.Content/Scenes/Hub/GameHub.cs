@@ -42,6 +42,7 @@ public static class GameHub
         HubTemplates.Equip(manager);
         Units.BossProps.Wire(manager, sounds);
         Economy.AchievementHub.Build(manager);
+        Economy.MercenaryHub.Build(manager);
 
         FightMix.Apply(managerObject.World.Host);
         var soundObject = new SceneObject(SoundManagerName);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using SpineControllerVersion;
 using Sunderfield.Engine;
@@ -6,9 +5,9 @@ using Sunderfield.Engine;
 namespace Sunderfield.Content.Scenes.PracticeYard;
 
 /// <summary>
-/// The yard's screen text in reference pixels: the player's health, the wave and foes left, gold and
-/// kills, the keys, a banner when a wave comes, and the end-of-bout message. Texts are rebuilt only
-/// when their numbers change.
+/// The yard's screen text in reference pixels: the player's health, the foes left, gold and kills, the
+/// keys, a banner as the bout opens, and the end-of-bout message. Texts are rebuilt only when their
+/// numbers change.
 /// </summary>
 public sealed class YardHud : Component, IRenderable
 {
@@ -38,7 +37,6 @@ public sealed class YardHud : Component, IRenderable
     public readonly List<(string Key, string Does, string Pad)> HelpRows = [];
 
     public YardDirector? Director;
-    public YardWaves? Waves;
 
     private readonly CachedText _wave = new();
     private readonly CachedText _gold = new();
@@ -48,21 +46,9 @@ public sealed class YardHud : Component, IRenderable
     private ControlBindings? _bindings;
     private PlayerControls _scheme = (PlayerControls)(-1);
     private string _schemeText = "";
-    private int _bannerWave;
-    private float _bannerAge = BannerSeconds;
-    private string _bannerText = "";
+    private float _bannerAge;
 
-    protected override void Update()
-    {
-        int wave = Waves?.Wave ?? 0;
-        if (wave != _bannerWave)
-        {
-            _bannerWave = wave;
-            _bannerAge = 0f;
-            _bannerText = wave == (Waves?.WaveCount ?? 0) ? "Last wave" : "Wave " + wave.ToString(CultureInfo.InvariantCulture);
-        }
-        _bannerAge += Time.deltaTime;
-    }
+    protected override void Update() => _bannerAge += Time.deltaTime;
 
     public void Render(RenderList list)
     {
@@ -70,11 +56,8 @@ public sealed class YardHud : Component, IRenderable
         var gm = GameManager.Instance;
         DrawLife(screen, Director?.Player);
 
-        int waves = Waves?.WaveCount ?? 0;
-        int wave = Waves?.Wave ?? 0;
-        int left = Waves?.Remaining ?? 0;
-        if (_wave.Stale(wave * 1000 + left))
-            _wave.Text = wave == 0 ? $"Get ready  ·  {left} foes" : $"Wave {wave} of {waves}  ·  {left} {(left == 1 ? "foe" : "foes")} left";
+        int left = Director?.Remaining ?? 0;
+        if (_wave.Stale(left)) _wave.Text = $"{left} {(left == 1 ? "foe" : "foes")} left";
         Text(screen, _wave.Text, 48, 118, 30, Ink, TextAlign.Left);
         int gold = gm?.GoldGained ?? 0;
         if (_gold.Stale(gold)) _gold.Text = $"Gold  {gold}";
@@ -84,10 +67,10 @@ public sealed class YardHud : Component, IRenderable
         Text(screen, _kills.Text, 220, 160, 30, Ink, TextAlign.Left);
 
         DrawHelp(screen, gm);
-        if (_bannerAge < BannerSeconds && _bannerWave > 0 && Director is { Over: false })
+        if (_bannerAge < BannerSeconds && Director is { Over: false })
         {
             float a = MathF.Min(1f, (BannerSeconds - _bannerAge) * 2f);
-            Text(screen, _bannerText, 960, 300, 96, Gold.WithAlpha(a), TextAlign.Center, FontFace.Title);
+            Text(screen, "Fight!", 960, 300, 96, Gold.WithAlpha(a), TextAlign.Center, FontFace.Title);
         }
         if (Director is { Over: true } d) DrawEnd(screen, d);
     }

@@ -4,13 +4,12 @@ namespace Sunderfield.Content.Scenes.PracticeYard;
 public static class YardLayout
 {
     public const float LeftWall = -12f;
-    public const float RightWall = 18f;
 
-    /// <summary>The ground line sits on the lower fifth of the 10-unit-tall view.</summary>
-    public const float CameraY = 3f;
+    /// <summary>Where the right palisade's stakes stand.</summary>
+    public const float RightStakes = 18f;
+
+    /// <summary>The player may walk this far past the right border before it is held, so the border stands short of the stakes.</summary>
+    public const float RightWall = RightStakes - PlayerController.RightWallOvershoot;
 
     public const float PlayerStartX = -8f;
-
-    /// <summary>Enemies wait past the right wall, out of view; each steps in from just past the view's edge.</summary>
-    public const float EnemyEntryX = RightWall + 1.5f;
 }

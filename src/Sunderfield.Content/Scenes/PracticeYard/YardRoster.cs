@@ -1,55 +1,71 @@
-using System.Numerics;
 using Sunderfield.Content.Units;
 using Sunderfield.Engine;
 
 namespace Sunderfield.Content.Scenes.PracticeYard;
 
 /// <summary>
-/// Who fights in the yard: the player at the left, and four waves waiting past the right wall, each
-/// fiercer than the last: a lone recruit, a pair, a pair that presses, and two veterans.
+/// Who fights in the yard: the player at the left, and seven foes the spawner sends in two at a time,
+/// drawn from a table that runs from lone recruits to veterans, on the yard's own numbers.
 /// </summary>
 public static class YardRoster
 {
-    public static readonly (string Template, AIAgressiveness Level)[][] WavePlan =
+    public const int Foes = 7;
+
+    public static readonly (string Kind, AIAgressiveness Level, int Chance)[] Table =
     [
-        [(UnitCatalog.HumanSwordsman, AIAgressiveness.low)],
-        [(UnitCatalog.ElvenSwordsman, AIAgressiveness.low), (UnitCatalog.HumanSpearsman, AIAgressiveness.medium)],
-        [(UnitCatalog.DemonSwordsman, AIAgressiveness.medium), (UnitCatalog.HumanSwordsman, AIAgressiveness.medium)],
-        [(UnitCatalog.ElvenSwordsman, AIAgressiveness.high), (UnitCatalog.DemonSwordsman, AIAgressiveness.high)],
+        (UnitCatalog.HumanSwordsman, AIAgressiveness.low, 25),
+        (UnitCatalog.ElvenSwordsman, AIAgressiveness.low, 15),
+        (UnitCatalog.HumanSpearsman, AIAgressiveness.medium, 15),
+        (UnitCatalog.DemonSwordsman, AIAgressiveness.medium, 15),
+        (UnitCatalog.HumanSwordsman, AIAgressiveness.medium, 10),
+        (UnitCatalog.ElvenSwordsman, AIAgressiveness.high, 10),
+        (UnitCatalog.DemonSwordsman, AIAgressiveness.high, 10),
     ];
 
-    public static Unit Player(float x)
-    {
-        var player = Place(PlayerTemplate.Template.Name, x);
-        YardStats.Player.ApplyTo(player);
-        return player;
-    }
+    private static readonly Lock Gate = new();
+    private static LevelDefinition? _level;
 
-    /// <summary>Every enemy of the plan, placed and switched off, wave by wave in the driver.</summary>
-    public static void FillWaves(YardWaves waves)
+    public static string TemplateName(string kind, AIAgressiveness level) => "Yard " + EnemyTemplates.NameOf(kind, level);
+
+    /// <summary>The yard as a level: a short walled field, no finish line (a bout ends in a win or a fall), under a dusk sky.</summary>
+    public static LevelDefinition Level
     {
-        waves.Waves.Clear();
-        for (int w = 0; w < WavePlan.Length; w++)
+        get
         {
-            var wave = new List<Unit>();
-            for (int i = 0; i < WavePlan[w].Length; i++)
-            {
-                var (template, level) = WavePlan[w][i];
-                var enemy = Place(EnemyTemplates.NameOf(template, level), YardLayout.EnemyEntryX + 1.2f * i);
-                YardStats.Enemy(template).ApplyTo(enemy);
-                enemy.SceneObject.Name = $"Enemy {w + 1}.{i + 1}";
-                enemy.SceneObject.SetActive(false);
-                wave.Add(enemy);
-            }
-            waves.Waves.Add(wave);
+            lock (Gate) return _level ??= Build();
         }
     }
 
-    private static Unit Place(string template, float x)
+    private static LevelDefinition Build()
     {
-        var found = Templates.Get(template) ?? throw new InvalidOperationException($"no template '{template}'");
-        var obj = found.Instantiate();
-        obj.Transform.Position = new Vector2(x, obj.Transform.Position.Y);
-        return obj.GetComponent<Unit>() ?? throw new InvalidOperationException($"template '{template}' has no unit");
+        var rows = new List<LevelSpawnEntry>();
+        foreach (var (kind, level, chance) in Table)
+        {
+            string name = TemplateName(kind, level);
+            if (Templates.Get(name) is null)
+                Templates.Register(name, () =>
+                {
+                    var root = EnemyTemplates.Build(kind, level);
+                    YardStats.Enemy(kind).ApplyTo(root.GetComponent<Unit>()!);
+                    return root;
+                });
+            rows.Add(new LevelSpawnEntry(name, chance, level));
+        }
+        return new LevelDefinition
+        {
+            Name = PracticeYardScene.Name,
+            LeftWallX = YardLayout.LeftWall,
+            RightWallX = YardLayout.RightWall,
+            PlayerStartX = YardLayout.PlayerStartX,
+            SpawnTable = rows,
+            SpawnTimer = 2.5f,
+            MaxSpawn = Foes,
+            MaxEnemyOnScreen = 2,
+            MaxDeadEnemyOnScreen = 20,
+            GroupSpawnCount = 3,
+            HasFinishLine = false,
+            Backdrop = "dusk",
+            Music = "Soundtrack_War_1",
+        };
     }
 }

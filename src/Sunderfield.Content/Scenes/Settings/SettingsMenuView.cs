@@ -8,7 +8,6 @@ namespace Sunderfield.Content.Scenes.Settings;
 public sealed class SettingsMenuView : Component
 {
     public static readonly Color Chosen = Color.FromHex("#f2d27a");
-    public static readonly Color NotChosen = Color.FromHex("#f3e9d2");
 
     public SettingsManager? Settings;
     public (Button Button, PlayerControls Scheme)[] Schemes = [];
@@ -22,7 +21,7 @@ public sealed class SettingsMenuView : Component
     {
         var scheme = GameManager.Instance?.PlayerControls;
         foreach (var (button, value) in Schemes)
-            if (button.GetComponentInChildren<Text>() is { } label) label.Color = value == scheme ? Chosen : NotChosen;
+            if (button.GetComponentInChildren<Text>() is { } label) label.text = value == scheme ? $"[ {SchemeName(value)} ]" : SchemeName(value);
         var s = DesktopSettings.Current;
         Write(WindowMode, s.WindowMode switch
         {
@@ -39,6 +38,13 @@ public sealed class SettingsMenuView : Component
         Settings?.LoadSoundSettings();
         Refreshed?.Invoke();
     }
+
+    public static string SchemeName(PlayerControls scheme) => scheme switch
+    {
+        PlayerControls.Keyboard => "Keyboard",
+        PlayerControls.ArrowControls => "Arrows",
+        _ => "Joystick",
+    };
 
     private void Paint(List<Image> bars, int step)
     {

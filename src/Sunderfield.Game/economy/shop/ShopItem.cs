@@ -38,8 +38,13 @@ public class ShopItem : Component
         LevelShown = -1;
         MaxReached = false;
         ItemsList = [];
+        ItemImageUI?.SceneObject.SetActive(false);
+        MaxTextMarker?.SetActive(false);
+        OnNoLevel();
         if (Button is { } button) button.Interactable = false;
     }
+
+    protected virtual void OnNoLevel() { }
 
     public virtual void SetShopItem(ShopItemVariables shopItemList, bool maxItemLevelReached)
     {
@@ -55,6 +60,7 @@ public class ShopItem : Component
     {
         if (image is null) return;
         image.Sprite = sprite;
+        image.SceneObject.SetActive(sprite is not null);
         if (sprite is not null) image.SetNativeSize();
     }
 }

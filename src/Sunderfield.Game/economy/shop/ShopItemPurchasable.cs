@@ -29,6 +29,11 @@ public sealed class ShopItemPurchasable : ShopItem
         ItemPrice = shopItemList.ItemPrice;
     }
 
+    protected override void OnNoLevel()
+    {
+        if (TextGold is not null) TextGold.text = "-";
+    }
+
     public void UpgradeItem() => Buy(units: false);
 
     public void UpgradeSpear()

@@ -43,6 +43,7 @@ public sealed class ShopPanel : Component
     public UnitHolder? mainMenuPlayer;
 
     private bool _resolutionSeen;
+    private bool _awake;
 
     protected override void Awake()
     {
@@ -58,9 +59,15 @@ public sealed class ShopPanel : Component
         Map(ShopItemCategory.Spearsman, SpearsmanUpgrade, _SpearsmanList);
         Map(ShopItemCategory.Archer, ArcherUpgrade, _ArcherList);
         SetStartingItems();
+        _awake = true;
     }
 
-    protected override void OnEnable() => ShopScrollActions.ResetPosition();
+    /// <summary>Each time the menu shows the shop, its entries are rebuilt from what the save holds now.</summary>
+    protected override void OnEnable()
+    {
+        ShopScrollActions.ResetPosition();
+        if (_awake) SetStartingItems();
+    }
 
     protected override void OnDestroy()
     {

@@ -33,17 +33,20 @@ public sealed class ShopScroll
 
     private enum Family { Hd, Uhd, Mixed }
 
+    /// <summary>The screen's family; one whose clips the animator lacks slides by script, so the panel always moves.</summary>
     private Family ScreenFamily
     {
         get
         {
             int screen = Screen.width;
             int canvas = (int)(main_canvasRect?.Rect.Width ?? 0f);
-            if ((screen == 1920 && canvas == 1920) || (screen == 2560 && canvas == 2560)) return Family.Hd;
-            if ((screen == 2160 && canvas == 2160) || (screen == 2960 && canvas == 2960)) return Family.Uhd;
+            if (((screen == 1920 && canvas == 1920) || (screen == 2560 && canvas == 2560)) && HasClip(Idle1920)) return Family.Hd;
+            if (((screen == 2160 && canvas == 2160) || (screen == 2960 && canvas == 2960)) && HasClip(Idle2160)) return Family.Uhd;
             return Family.Mixed;
         }
     }
+
+    private bool HasClip(string clip) => animator is not null && animator.FindState(clip) is not null;
 
     private float CanvasWidth => main_canvasRect?.Rect.Width ?? 1920f;
 
@@ -162,6 +165,6 @@ public sealed class ShopScroll
 
     private void Play(string clip)
     {
-        if (animator is not null && animator.FindState(clip) is not null) animator.Play(clip);
+        if (HasClip(clip)) animator!.Play(clip);
     }
 }

@@ -1,11 +1,11 @@
-using Sunderfield.Content.Scenes.PracticeYard;
+using Sunderfield.Content.Levels;
 using Sunderfield.Content.Tests.Units;
 using Sunderfield.Engine;
 
 namespace Sunderfield.Content.Tests.Yard;
 
 [Collection(HubCollection.Name)]
-public class YardCameraTests
+public class CameraFramingTests
 {
     [Theory]
     [InlineData(Key.D)]
@@ -17,7 +17,8 @@ public class YardCameraTests
         float worst = float.MaxValue;
         void Measure()
         {
-            float room = camera.HalfWidth - MathF.Abs(run.Player.Transform.Position.X - camera.Transform.Position.X);
+            float drawn = camera.Transform.Position.X + camera.FramingOffset.X;
+            float room = camera.HalfWidth - MathF.Abs(run.Player.Transform.Position.X - drawn);
             worst = MathF.Min(worst, room);
         }
         run.HoldFor(walk, 14f, Measure);
@@ -28,6 +29,6 @@ public class YardCameraTests
             run.Step();
             Measure();
         }
-        Assert.True(worst >= YardCamera.PlayerMargin - 0.05f, $"the player came within {worst:0.00} units of the view's edge");
+        Assert.True(worst >= CameraFraming.Margin - 0.05f, $"the player came within {worst:0.00} units of the view's edge");
     }
 }
