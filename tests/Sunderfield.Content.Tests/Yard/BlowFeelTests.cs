@@ -47,7 +47,7 @@ public class BlowFeelTests
         }
         Assert.InRange(frames, 3, (int)MathF.Round(PictureHold.MaxSeconds * 60f));
         Assert.DoesNotContain(host.RenderList.World.Items.ToArray(), item => item.Flash > 0f);
-        Assert.InRange(largestShake, 0.01f, 0.2f);
+        Assert.InRange(largestShake, 0.02f, 0.2f);
         run.Step(3);
         Assert.NotEqual(WorldPicture(host), held);
     }
