@@ -26,24 +26,35 @@ public static partial class WindowRuns
         {
             var cold = Run(game, data, "--screenshot", Path.Combine(data, "cold.png"), "--at", "0");
             var warm = Run(game, data, "--screenshot", Path.Combine(data, "warm.png"), "--at", "0");
-            var skirmish = Run(game, data, "--script", Script(data, "skirmish.txt", "load \"Skirmish\"\nwait 20\nquit\n"));
+            var skirmishScript = Script(data, "skirmish.txt", "load \"Skirmish\"\nwait 20\nquit\n");
+            var skirmish = Run(game, data, "--script", skirmishScript);
+            // Software GL rasterizes on every core at once; on one thread it stays inside the swap and off the game's caches.
+            var oneRasterThread = Run(game, data, ["LP_NUM_THREADS=0"], "--script", skirmishScript);
             var yard = Run(game, data, "--script", Script(data, "yard.txt", "load \"Practice Yard\"\nwait 20\nquit\n"));
             Console.WriteLine("| window run, 1920 x 1080 under Xvfb | figure |");
             Console.WriteLine("|---|---|");
             Console.WriteLine($"| first title frame, cold (no caches) | {cold.FirstFrame} ms (art {cold.Art}) |");
             Console.WriteLine($"| first title frame, warm | {warm.FirstFrame} ms (art {warm.Art}) |");
             Console.WriteLine($"| frame split, 60 soldiers | {skirmish.FrameCost} |");
-            Console.WriteLine($"| peak memory, Practice Yard for 20 s | {yard.PeakMiB:N0} MiB |");
+            Console.WriteLine($"| frame split, 60 soldiers, rasterizer on one thread | {oneRasterThread.FrameCost} |");
+            Console.WriteLine($"| peak memory, Practice Yard for 20 s | {yard.PeakMiB:N0} MiB ({yard.Memory}) |");
             Console.WriteLine($"| peak memory, title frame cold / warm | {cold.PeakMiB:N0} / {warm.PeakMiB:N0} MiB |");
         }
         finally { Directory.Delete(data, recursive: true); }
     }
 
-    private sealed record Outcome(string FirstFrame, string Art, string FrameCost, double PeakMiB);
+    private sealed record Outcome(string FirstFrame, string Art, string FrameCost, string Memory, double PeakMiB);
 
-    private static Outcome Run(string game, string data, params string[] extra)
+    private static Outcome Run(string game, string data, params string[] extra) => Run(game, data, [], extra);
+
+    private static Outcome Run(string game, string data, string[] environment, params string[] extra)
     {
         var start = new ProcessStartInfo(GnuTime) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var pair in environment)
+        {
+            int eq = pair.IndexOf('=');
+            start.Environment[pair[..eq]] = pair[(eq + 1)..];
+        }
         foreach (var a in new[] { "-f", "peak %M", Xvfb, "-a", "-s", "-screen 0 1920x1080x24", "dotnet", game, "--data-dir", data,
                      "--window", "1920x1080", "--fixed-fps", "60" })
             start.ArgumentList.Add(a);
@@ -61,7 +72,7 @@ public static partial class WindowRuns
         }
         var peak = PeakPattern().Match(errors);
         double mib = peak.Success ? double.Parse(peak.Groups[1].Value, CultureInfo.InvariantCulture) / 1024 : double.NaN;
-        return new Outcome(Last(FirstFramePattern(), "?"), Last(ArtPattern(), "?"), Last(FrameCostPattern(), "?"), mib);
+        return new Outcome(Last(FirstFramePattern(), "?"), Last(ArtPattern(), "?"), Last(FrameCostPattern(), "?"), Last(MemoryPattern(), "?"), mib);
     }
 
     private static string Script(string folder, string name, string text)
@@ -85,4 +96,5 @@ public static partial class WindowRuns
     [GeneratedRegex(@"Art: (.*)")] private static partial Regex ArtPattern();
     [GeneratedRegex(@"Frame cost over \d+ frames[^:]*: (.*)")] private static partial Regex FrameCostPattern();
     [GeneratedRegex(@"peak (\d+)")] private static partial Regex PeakPattern();
+    [GeneratedRegex(@"Memory at the end: (.*)")] private static partial Regex MemoryPattern();
 }

@@ -122,9 +122,13 @@ public class GameManagerTests
         game.Soldier(GameManager.ENEMY_TAG, 1);
         game.Run(0.05f);
         game.Manager.DisableControls = true;
+        game.Manager.LeftSpawn.Add(game.Manager.EnemyUnits[0].SceneObject);
+        PlayerController.isWaitingForRes = true;
         SceneManager.LoadScene("Game Manager Test Scene");
         game.Host.Step(GameFixture.Frame);
         Assert.False(game.Manager.DisableControls);
+        Assert.False(PlayerController.isWaitingForRes);
         Assert.Empty(game.Manager.EnemyUnits);
+        Assert.Empty(game.Manager.LeftSpawn);
     }
 }

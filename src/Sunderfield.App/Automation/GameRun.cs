@@ -63,8 +63,16 @@ internal static class GameRun
             Log.BackgroundSink = background;
             Log.Info($"Seed {seed} (replay with --seed {seed})");
 
+            float artScale = options.Headless ? 1f : options.WindowHeight / 1080f;
+            var cache = storage.IsAvailable ? Path.Combine(storage.Folder, "cache") : null;
+            var contentOptions = new ContentOptions(options.Headless, artScale, cache, Sound: !options.Headless);
+            TextMeasure.Width = RaylibText.Measure;
+            TextMeasure.LineHeight = static (_, size) => size * RaylibText.LineSpacing;
+            // The art and sounds load while the window, its GL context and its fonts come up.
+            var preload = options.Headless ? null : ContentPreload.Start(host, content, contentOptions);
             if (!options.Headless)
                 presenter = WindowPresenter.Open(options.WindowWidth, options.WindowHeight, out windowError);
+            preload?.Finish();
             if (!options.Headless && presenter is null)
             {
                 var hint = windowError.Contains("--headless", StringComparison.Ordinal)
@@ -75,11 +83,7 @@ internal static class GameRun
             else
             {
                 if (presenter is not null) AudioSystem.Install(host, RaylibAudioOutput.Open());
-                float artScale = options.Headless ? 1f : options.WindowHeight / 1080f;
-                var cache = storage.IsAvailable ? Path.Combine(storage.Folder, "cache") : null;
-                TextMeasure.Width = RaylibText.Measure;
-                TextMeasure.LineHeight = static (_, size) => size * RaylibText.LineSpacing;
-                content.Register(new ContentOptions(options.Headless, artScale, cache, Sound: !options.Headless));
+                if (preload is null) content.Register(contentOptions);
                 if (!SceneManager.Exists(content.OpeningScene))
                 {
                     Fail(report, error, $"sunderfield: no scene is named \"{content.OpeningScene}\"");

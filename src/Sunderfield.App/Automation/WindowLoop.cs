@@ -49,6 +49,10 @@ internal sealed class WindowLoop(EngineHost host, IPresenter presenter, RunOptio
         long list = Host.RenderListTicks - _listTicksBefore, draw = presenter.DrawTicks - _drawTicksBefore;
         Log.Info($"Frame cost over {frames} frames after the first {UnmeasuredFrames}: begin {Micro(_beginTicks):F0} us, update {Micro(_stepTicks - list):F0} us, " +
                  $"render list {Micro(list):F0} us, draw calls {Micro(draw):F0} us, rasterizer and swap {Micro(_presentTicks - draw):F0} us");
+        var gc = GC.GetGCMemoryInfo();
+        using var self = Process.GetCurrentProcess();
+        Log.Info($"Memory at the end: resident {self.WorkingSet64 >> 20} MiB (peak {self.PeakWorkingSet64 >> 20} MiB), " +
+                 $"managed heap {gc.HeapSizeBytes >> 20} MiB of which {GC.GetTotalMemory(false) >> 20} MiB live");
     }
 
     public override bool SaveScreenshot(string path)

@@ -18,13 +18,13 @@ public static class AchievementsScene
     public static void TitleButton(Canvas canvas)
     {
         static void Go() => SceneManager.LoadScene(Name);
-        UIBuilder.Button(canvas, "Achievements Button", "Achievements  (H)", UIBuilder.BottomRight, new Vector2(-40f, -40f),
+        UIBuilder.Button(canvas, "Achievements Button", "Achievements  (H)", UIBuilder.TopRight, new Vector2(-40f, 40f),
             new Vector2(340f, 64f), Go, 28f);
         var key = new SceneObject("Achievements Key").AddComponent<MenuKey>();
         key.Key = Key.H;
         key.Go = Go;
         static void Camp() => SceneManager.LoadScene(CampScene.Name);
-        UIBuilder.Button(canvas, "Camp Button", "Camp  (M)", UIBuilder.BottomRight, new Vector2(-400f, -40f), new Vector2(240f, 64f), Camp, 28f);
+        UIBuilder.Button(canvas, "Camp Button", "Camp  (M)", UIBuilder.TopRight, new Vector2(-400f, 40f), new Vector2(240f, 64f), Camp, 28f);
         var campKey = new SceneObject("Camp Key").AddComponent<MenuKey>();
         campKey.Key = Key.M;
         campKey.Go = Camp;

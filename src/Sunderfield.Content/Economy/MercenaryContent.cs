@@ -16,7 +16,7 @@ public static class MercenaryContent
     public static readonly UnitType[] Types = [UnitType.Swordsman, UnitType.Spearsman, UnitType.Archer];
 
     /// <summary>Hiring price: cheap enough to hire again after a loss, dearer with the level and the reach.</summary>
-    public static int HirePrice(UnitType type, int level) => 15 + 10 * (level - 1) + 5 * MercenarySave.IndexOf(type);
+    public static int HirePrice(UnitType type, int level) => 10 + 5 * (level - 1) + 5 * MercenarySave.IndexOf(type);
 
     public static string TemplateName(UnitType type, int level) => $"Mercenary {type} {level}";
 
@@ -53,10 +53,11 @@ public static class MercenaryContent
             Name = TemplateName(type, level),
             Tag = GameManager.ALLY_TAG,
             Control = UnitControl.Ally,
-            Look = look with { ShoulderArmor = level >= 2, LegArmor = level >= 4 },
+            Look = look with { Mercenary = true, ShoulderArmor = level >= 2, LegArmor = level >= 4 },
             HealthMax = baseStats.HealthMax + 15 * (level - 1),
             Damage = baseStats.Damage + 3 * (level - 1),
             Speed = baseStats.Speed + 0.1f,
+            DropsSpear = false,
         };
         var root = UnitTemplates.Build(stats);
         var ally = root.GetComponent<AllyController>()!;

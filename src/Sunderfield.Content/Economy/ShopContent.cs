@@ -11,7 +11,7 @@ namespace Sunderfield.Content.Economy;
 public static class ShopContent
 {
     /// <summary>Gold for each ladder level; level 0 is what a new game wears (or a mercenary's first level).</summary>
-    public static readonly int[] Prices = [0, 35, 60, 100, 150];
+    public static readonly int[] Prices = [0, 20, 30, 40, 55];
 
     /// <summary>Each ladder's catalogue ids (level n is "id_n") and the art shown on its card when an item has no picture of its own.</summary>
     public static readonly (ShopItemCategory Category, string Label, string[] Ids, string Picture)[] ItemLadders =

@@ -12,16 +12,17 @@ namespace Sunderfield.Content.Economy;
 /// </summary>
 public static class ShopView
 {
-    public static readonly Vector2 Size = new(980f, 840f);
-    public static readonly Vector2 CardSize = new(220f, 300f);
+    public static readonly Vector2 Size = new(930f, 840f);
+    public static readonly Vector2 CardSize = new(200f, 300f);
     public const float Gap = 18f;
 
     public static ShopPanel Build(Canvas canvas, RectTransform parent, GameManager manager)
     {
         var art = GameContent.Art;
         var canvasRect = canvas.GetComponent<RectTransform>();
-        var slider = UIBuilder.Element(parent, "Shop Slider", UIBuilder.TopCenter, new Vector2(0f, 150f), Size);
-        var frame = UIBuilder.Panel(slider, "Shop", UIBuilder.TopLeft, Vector2.Zero, Size);
+        // The scroll fills the left half of the screen: sliding it half a canvas and a little more hides it.
+        var slider = UIBuilder.Element(parent, "Shop Slider", UIBuilder.TopLeft, new Vector2(0f, 150f), new Vector2(960f, Size.Y));
+        var frame = UIBuilder.Panel(slider, "Shop", UIBuilder.TopCenter, Vector2.Zero, Size);
         UIBuilder.Label(frame, "Heading", "Armoury", UIBuilder.TopCenter, new Vector2(0f, 14f), new Vector2(600f, 70f), 56f, FontFace.Title);
         var obj = frame.SceneObject;
 
@@ -58,7 +59,7 @@ public static class ShopView
         var button = UIBuilder.Button(frame, label + " Upgrade", "", UIBuilder.TopLeft, at, CardSize, null, 26f);
         var entry = button.SceneObject.AddComponent<ShopItemPurchasable>();
         entry.ItemCategory = category;
-        UIBuilder.Label(button, "Ladder", label, UIBuilder.TopCenter, new Vector2(0f, 10f), new Vector2(200f, 40f), 30f, FontFace.Title);
+        UIBuilder.Label(button, "Ladder", label, UIBuilder.TopCenter, new Vector2(0f, 10f), new Vector2(190f, 40f), 30f, FontFace.Title);
         entry.ItemImageUI = UIBuilder.Image(button, "Picture", UIBuilder.Center, new Vector2(0f, -10f), new Vector2(120f), Color.White);
         entry.TextGold = UIBuilder.Label(button, "Price", "", UIBuilder.BottomCenter, new Vector2(0f, -14f), new Vector2(200f, 40f), 30f);
         var max = UIBuilder.Label(button, "Max", "MAX", UIBuilder.Center, new Vector2(0f, 40f), new Vector2(200f, 60f), 52f, FontFace.Title);

@@ -62,6 +62,12 @@ public static class ProjectileTemplates
         var renderer = picture.AddComponent<SpriteRenderer>();
         renderer.Sprite = GameContent.Art.GetSprite(sprite);
         renderer.SortingLayer = SortingLayer;
+        if (type == ProjectileType.Spear)
+        {
+            var look = root.AddComponent<ThrownSpearPicture>();
+            look.Projectile = projectile;
+            look.Picture = renderer;
+        }
         var streak = new SceneObject("Streak", root.Transform);
         streak.Transform.LocalPosition = new Vector2(0f, length * 0.55f);
         var trail = streak.AddComponent<SpriteRenderer>();

@@ -37,10 +37,12 @@ public static class EndlessLevels
     /// <summary>A level scene with the kill counter over it and the endless equipment on the player.</summary>
     public static void Build(LevelDefinition level)
     {
-        new SceneObject("Endless Equipment").AddComponent<EndlessLevelManager>();
+        // Every endless run starts in the same plain kit, whatever the campaign has bought.
+        var kit = new SceneObject("Endless Equipment").AddComponent<EndlessLevelManager>();
+        kit.PlayerEquipments = [.. Scenes.Hub.GameHub.Ensure().DefaultEquipments];
         LevelScene.Build(level);
         var canvas = UIBuilder.Canvas("Kill Counter", 35);
-        var panel = UIBuilder.Panel(canvas, "Kills", UIBuilder.TopCenter, new Vector2(0f, 28f), new Vector2(320f, 90f));
+        var panel = UIBuilder.Panel(canvas, "Kills", UIBuilder.TopCenter, new Vector2(0f, 110f), new Vector2(320f, 90f));
         UIBuilder.Label(panel, "Kills Caption", "Kills", UIBuilder.TopLeft, new Vector2(20f, 0f), new Vector2(130f, 90f), 34f,
             FontFace.Title, BoxAlignment.MiddleLeft);
         var counter = canvas.SceneObject.AddComponent<KillCounter>();

@@ -23,6 +23,7 @@ public static class LevelCatalog
         MaxEnemyOnScreen = 2,
         MaxDeadEnemyOnScreen = 6,
         GroupSpawnCount = 3,
+        SpearPickups = [-2f],
         Backdrop = "dawn",
         Music = "Soundtrack_War_1",
     };

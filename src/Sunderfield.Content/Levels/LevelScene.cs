@@ -1,5 +1,6 @@
 using System.Numerics;
 using SpineControllerVersion;
+using Sunderfield.Content.Items;
 using Sunderfield.Content.Player;
 using Sunderfield.Content.Scenes.Hub;
 using Sunderfield.Content.Units;
@@ -11,8 +12,8 @@ namespace Sunderfield.Content.Levels;
 
 /// <summary>
 /// Makes a level scene from its definition: the camera that follows the player with the spawn manager
-/// riding on it, the walls and the finish line, the boss trigger, the ground, the player, the corpse
-/// counter, the layered backdrop and the music.
+/// riding on it, the walls and the finish line, the boss trigger, the ground, spears lying in the
+/// field, the player, the corpse counter, the layered backdrop and the music.
 /// </summary>
 public static class LevelScene
 {
@@ -41,13 +42,17 @@ public static class LevelScene
         var camera = BuildCamera(level);
         BuildBorders(level);
         if (level.Boss is { } boss) BuildBossTrigger(gm, boss);
+        // The big demon's day is the last: its end is the game's ending.
+        if (level.Boss?.TriggerTag == GameManager.BIG_DEMON_SPAWN_TAG) EndingContent.Build(camera);
         BuildGround(level);
         LevelBackdrop.Build(level.Backdrop, camera, CameraY, new Vector2(2.4f, 1.9f));
         new SceneObject("Foreground").AddComponent<Scenes.ForegroundAccents>();
         var dead = new SceneObject("Dead On Screen").AddComponent<DeadOnScreen>();
         BuildSpawner(level, camera, dead);
 
+        foreach (float x in level.SpearPickups) SpearPickupTemplate.Template.Instantiate(new Vector2(x, 0.18f));
         var player = PlacePlayer(level.PlayerStartX);
+        if (level.Name == Tutorial.FirstLevel) BuildTutorial(player, level);
         var flow = new SceneObject(FlowName);
         flow.AddComponent<LevelMusic>().Track = GameContent.Sounds.Music(level.Music);
         flow.AddComponent<LevelTally>();
@@ -65,16 +70,16 @@ public static class LevelScene
         _ = new SceneObject("Right Border", borders.Transform);
         camera.AddComponent<SmoothCameraFollow>();
         camera.AddComponent<CameraShake>();
-        camera.AddComponent<CameraFraming>();
         return camera;
     }
 
-    /// <summary>The walls, the right wall's (closed) way out, and the finish line at the right wall.</summary>
+    /// <summary>The walls (a palisade stands at the left one), the right wall's (closed) way out, and the finish line at the right wall.</summary>
     public static void BuildBorders(LevelDefinition level)
     {
         var borders = new SceneObject(BordersName);
         var left = new SceneObject("Left Wall", borders.Transform);
         left.Transform.Position = new Vector2(level.LeftWallX, 0f);
+        left.AddComponent<Palisade>().FieldSide = 1f;
         var right = new SceneObject("Right Wall", borders.Transform);
         right.Transform.Position = new Vector2(level.RightWallX, 0f);
         // The way out a boss's fall opens: a finish line the boss's death places ahead of the player and switches on.
@@ -151,6 +156,20 @@ public static class LevelScene
             spawner.spawnUnitList.Add(new SpawnManager.SpawnUnit { unit = template, spawnChance = row.SpawnChance, AIAgressiveness = row.Aggressiveness });
         }
     }
+
+    /// <summary>How far the first level's soldier walks in before the control choice opens.</summary>
+    public const float TutorialWalk = 4f;
+
+    /// <summary>The first day opens with the soldier walking in to its start, then the control choice.</summary>
+    private static void BuildTutorial(Unit player, LevelDefinition level)
+    {
+        var tutorial = new SceneObject(TutorialName).AddComponent<Tutorial>();
+        tutorial.unit = player;
+        tutorial.skelAnim = player.unitController?.spineSkeletonAnimation;
+        tutorial.OpeningMovement = new Tutorial.MoveInGame { startingPoint = level.PlayerStartX - TutorialWalk, distance = TutorialWalk };
+    }
+
+    public const string TutorialName = "Tutorial";
 
     /// <summary>The player's soldier with its on-screen controls and the red veil its wounds flash.</summary>
     public static Unit PlacePlayer(float x)

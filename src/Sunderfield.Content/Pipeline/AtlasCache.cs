@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -117,12 +116,5 @@ public static class AtlasCache
     private static int Count(int value, int max) =>
         value >= 0 && value <= max ? value : throw new InvalidDataException($"count {value} is out of range");
 
-    // A fast 64-bit mix over the pixels; it only has to catch damage, not attacks.
-    private static ulong Checksum(ulong sum, byte[] bytes)
-    {
-        var words = MemoryMarshal.Cast<byte, ulong>(bytes.AsSpan(0, bytes.Length & ~7));
-        foreach (var w in words) sum = (sum ^ w) * 0x100000001B3UL + 0x9E3779B97F4A7C15UL;
-        for (int i = words.Length * 8; i < bytes.Length; i++) sum = (sum ^ bytes[i]) * 0x100000001B3UL;
-        return sum;
-    }
+    private static ulong Checksum(ulong sum, byte[] bytes) => Checksum64.Of(bytes, sum);
 }

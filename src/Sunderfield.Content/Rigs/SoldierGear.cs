@@ -10,6 +10,7 @@ public static class SoldierGear
     {
         var gear = new List<GearPiece>();
         if (look.Player) gear.Add(new GearPiece(GearPlace.Colours, [new(S.Sash, A.SashPlayer)]));
+        else if (look.Mercenary) gear.Add(new GearPiece(GearPlace.Colours, [new(S.Sash, A.SashMercenary)]));
         if (Helm(race, look.Helm) is { } helm) gear.Add(new GearPiece(GearPlace.Head, [new(S.Helm, helm)]));
         if (look.ShoulderArmor)
         {

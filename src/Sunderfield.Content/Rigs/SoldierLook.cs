@@ -27,6 +27,9 @@ public sealed record SoldierLook
     /// <summary>The player's sash, so the eye finds them in a crowd.</summary>
     public bool Player { get; init; }
 
+    /// <summary>A hired mercenary's steel-blue sash, so the player tells a hire from a foe of the same race.</summary>
+    public bool Mercenary { get; init; }
+
     public static readonly SoldierLook Plain = new() { Helm = HelmStyle.Plain };
     public static readonly SoldierLook Crested = new() { Helm = HelmStyle.Crested, Shield = ShieldStyle.Kite, ShoulderArmor = true, LegArmor = true };
     public static readonly SoldierLook Spearman = new() { Kit = SoldierKit.Spear, ShoulderArmor = true };

@@ -125,6 +125,7 @@ public static partial class SoldierNames
         /// <summary>The race's sash colour (per skin); the player's white-gold sash is its own attachment.</summary>
         public const string Sash = "Armor/Sash";
         public const string SashPlayer = "Armor/Sash_Player";
+        public const string SashMercenary = "Armor/Sash_Mercenary";
 
         public const string ShoulderPlate = "Armor/Shoulder_Plate";
         public const string ShoulderElven = "Armor/Shoulder_Elven";

@@ -172,6 +172,7 @@ public static class SoldierRig
         art.Add(S.Helm, A.HelmElven, gear + "helm_elven");
         art.Add(S.Helm, A.HelmDemon, gear + "helm_demon");
         art.Add(S.Sash, A.SashPlayer, gear + "sash_player");
+        art.Add(S.Sash, A.SashMercenary, gear + "sash_mercenary");
         foreach (var (name, sprite) in (ReadOnlySpan<(string, string)>)[(A.ShoulderPlate, "shoulder_plate"), (A.ShoulderElven, "shoulder_elven"), (A.ShoulderDemon, "shoulder_demon")])
         {
             art.Add(S.ShoulderFront, name, gear + sprite);

@@ -41,6 +41,6 @@ public sealed class MenuKey : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key)) Go?.Invoke();
+        if (Input.GetKeyDown(Key) && SettingsManager.Instance is not { TakesKeys: true }) Go?.Invoke();
     }
 }

@@ -41,8 +41,9 @@ public static class TitleScene
             new Vector2(1200f, 50f), 38f, FontFace.Title).Color = Color.FromHex("#f3e9d2");
         TitleMenu.BuildKeys();
         Economy.AchievementsScene.TitleButton(canvas);
+        // Bottom left: the corner to the right holds the camp and achievement buttons.
         UIBuilder.Label(canvas, "Hint", "Arrows or pad: choose    Enter or Space: go    F11: full screen",
-            UIBuilder.BottomCenter, new Vector2(0f, -130f), new Vector2(1600f, 40f), 28f).Color = Color.FromHex("#f3e9d2cc");
+            new System.Numerics.Vector2(0f, 1f), new Vector2(48f, -40f), new Vector2(900f, 40f), 28f, FontFace.Body, BoxAlignment.MiddleLeft).Color = Color.FromHex("#f3e9d2cc");
     }
 
     private static readonly Color Gold = Color.FromHex("#f2d27a");

@@ -52,13 +52,13 @@ public static class BossCatalog
         },
         new()
         {
-            Tag = GameManager.DOUBLEAXEDEMON_TAG, Title = "The Double-Axe Demon", Race = UnitRace.Demon, HealthMax = 640, Damage = 24, Speed = 0.7f,
+            Tag = GameManager.DOUBLEAXEDEMON_TAG, Title = "The Double-Axe Demon", Race = UnitRace.Demon, HealthMax = 560, Damage = 22, Speed = 0.7f,
             Size = 1.9f, Rig = BossRigKind.DoubleAxe, Animations = l => l.DoubleAxe, DeathScene = BossNames.DoubleAxe.Fall,
             Lines = ["Small meat. I will wear your bones."],
         },
         new()
         {
-            Tag = GameManager.BIG_DEMON_TAG, Title = "The Big Demon", Race = UnitRace.Demon, HealthMax = 860, Damage = 28, Speed = 0.6f,
+            Tag = GameManager.BIG_DEMON_TAG, Title = "The Big Demon", Race = UnitRace.Demon, HealthMax = 540, Damage = 24, Speed = 0.6f,
             Size = 2.4f, Rig = BossRigKind.BigDemon, Animations = l => l.BigDemon, DeathScene = BossNames.BigDemon.Death,
         },
         new()

@@ -11,7 +11,8 @@ namespace Sunderfield.Content.Units;
 public static class EnemyTemplates
 {
     public static readonly string[] Kinds =
-        [UnitCatalog.HumanSwordsman, UnitCatalog.HumanSpearsman, UnitCatalog.ElvenSwordsman, UnitCatalog.DemonSwordsman];
+        [UnitCatalog.HumanSwordsman, UnitCatalog.HumanSpearsman, UnitCatalog.ElvenSwordsman, UnitCatalog.DemonSwordsman,
+         UnitCatalog.HumanArcher, UnitCatalog.ElvenArcher, UnitCatalog.SpearThrower];
 
     public static readonly AIAgressiveness[] Levels = [AIAgressiveness.low, AIAgressiveness.medium, AIAgressiveness.high];
 

@@ -23,6 +23,7 @@ public static class UnitTemplates
         Templates.Register(BloodSplash.TemplateName, BloodSplash.Build);
         ProjectileTemplates.Register();
         _ = SpearPickupTemplate.Template;
+        _ = ScytheTemplate.Template;
         Templates.Register(BlockSparks.TemplateName, BlockSparks.Build);
         SeveredParts.RegisterAll();
         foreach (var stats in UnitCatalog.All)

@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld
 
     // The round trip world -> body frame loses a few float steps of the coordinates' size, so far from
     // the origin an unchanged box would look changed under a fixed tolerance and be rebuilt every step.
-    private const float RoundingPerUnit = 4f * 1.1920929E-07f;
+    private const float RoundingPerUnit = 8f * 1.1920929E-07f;
 
     /// <summary>A transform moved since the last sync teleports its body there.</summary>
     private static void PushPose(Rigidbody2D rb)

@@ -41,12 +41,12 @@ public sealed class CameraShake : Component
         Offset = amount <= 0f ? Vector2.Zero
             : new Vector2(SmoothNoise.At(_time * Frequency, 17), SmoothNoise.At(_time * Frequency, 131)) * amount;
         var camera = GetComponent<Camera>();
-        if (camera is not null) camera.ShakeOffset = Offset;
+        if (camera is not null) camera.PresentationOffset = Offset;
     }
 
     protected internal override void OnDisable()
     {
         var camera = GetComponent<Camera>();
-        if (camera is not null) camera.ShakeOffset = Vector2.Zero;
+        if (camera is not null) camera.PresentationOffset = Vector2.Zero;
     }
 }

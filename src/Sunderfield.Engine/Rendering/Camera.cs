@@ -11,14 +11,8 @@ public sealed class Camera : Component
     public float OrthographicSize { get; set; } = 5f;
     public Color BackgroundColor { get; set; } = Color.FromHex("#1a1420");
 
-    /// <summary>A shake's share of the drawn view's offset.</summary>
-    public Vector2 ShakeOffset { get; set; }
-
-    /// <summary>A framing's share of the drawn view's offset (keeping someone in view).</summary>
-    public Vector2 FramingOffset { get; set; }
-
-    /// <summary>Added to the drawn view only: the camera's own position, which the game reads, stays.</summary>
-    public Vector2 PresentationOffset => ShakeOffset + FramingOffset;
+    /// <summary>Added to the drawn view only (a shake): the camera's own position, which the game reads, stays.</summary>
+    public Vector2 PresentationOffset { get; set; }
 
     /// <summary>The first enabled camera of the running scene.</summary>
     public static Camera? main

@@ -66,12 +66,19 @@ public sealed class RenderList
             Color = color, SortingLayer = layer, Order = order, Font = font, Align = align,
         });
 
-    /// <summary>A growable array of draw items with a stable sort by layer, order and insertion.</summary>
+    /// <summary>
+    /// A growable array of draw items with a stable sort by layer, order and insertion. Only the keys
+    /// are sorted (their low bits are the insertion index); the items are then copied once into order,
+    /// instead of being moved about by the sort, each move a large struct with object references.
+    /// </summary>
     public sealed class ItemBuffer
     {
         private DrawItem[] _items = new DrawItem[256];
+        private DrawItem[] _sorted = new DrawItem[256];
         private long[] _keys = new long[256];
         private int _count;
+
+        private const long InsertionMask = (1L << 31) - 1;
 
         public int Count => _count;
         public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, _count);
@@ -83,6 +90,7 @@ public sealed class RenderList
             {
                 Array.Resize(ref _items, _count * 2);
                 Array.Resize(ref _keys, _count * 2);
+                _sorted = new DrawItem[_items.Length];
             }
             _items[_count] = item;
             _keys[_count] = ((long)(item.SortingLayer + 1024) << 52) | ((long)(item.Order + 65536 * 16) << 31) | (uint)_count;
@@ -95,7 +103,14 @@ public sealed class RenderList
             _count = 0;
         }
 
-        internal void Sort() => Array.Sort(_keys, _items, 0, _count);
+        internal void Sort()
+        {
+            var keys = _keys.AsSpan(0, _count);
+            keys.Sort();
+            for (int i = 0; i < keys.Length; i++) _sorted[i] = _items[(int)(keys[i] & InsertionMask)];
+            Array.Clear(_items, 0, _count);
+            (_items, _sorted) = (_sorted, _items);
+        }
 
         /// <summary>Makes this buffer a copy of the other's items, keeping its own arrays where they fit.</summary>
         internal void CopyFrom(ItemBuffer other)
@@ -104,10 +119,12 @@ public sealed class RenderList
             if (_items.Length < other._count)
             {
                 _items = new DrawItem[other._items.Length];
+                _sorted = new DrawItem[other._items.Length];
                 _keys = new long[other._keys.Length];
             }
             Array.Copy(other._items, _items, other._count);
-            Array.Copy(other._keys, _keys, other._count);
+            // The copy's keys point at its own positions, so sorting it again keeps the order.
+            for (int i = 0; i < other._count; i++) _keys[i] = (other._keys[i] & ~InsertionMask) | (uint)i;
             _count = other._count;
         }
     }

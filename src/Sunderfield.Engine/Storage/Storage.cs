@@ -19,13 +19,18 @@ public sealed class Storage
     public string Folder => _folder ?? "";
     public bool IsAvailable => _folder is not null;
 
-    /// <summary>Opens (creating if needed) a data folder; an unusable one gives a disabled storage.</summary>
+    /// <summary>
+    /// Opens (creating if needed) a data folder, removing temporary files a crash left in it; an unusable
+    /// one gives a disabled storage.
+    /// </summary>
     public static Storage Open(string folder)
     {
         try
         {
             Directory.CreateDirectory(folder);
-            return new Storage(Path.GetFullPath(folder));
+            var full = Path.GetFullPath(folder);
+            TemporaryFiles.CleanStale(full);
+            return new Storage(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -105,7 +110,7 @@ public sealed class Storage
             }
             return false;
         }
-        var temp = path + ".tmp";
+        var temp = TemporaryFiles.For(path);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

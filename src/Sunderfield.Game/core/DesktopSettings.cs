@@ -26,6 +26,7 @@ public sealed class DesktopSettings
     public bool VSync;
     public int FrameCap = 60;
     public bool PauseOnFocusLoss = true;
+    public bool ShowFrameRate;
 
     /// <summary>Screen shake and hit flash, in steps of a quarter from 0 (off) to <see cref="ComfortSteps"/> (full).</summary>
     public int ShakeStrength = ComfortSteps;
@@ -117,6 +118,12 @@ public sealed class DesktopSettings
     public void TogglePauseOnFocusLoss()
     {
         PauseOnFocusLoss = !PauseOnFocusLoss;
+        Save();
+    }
+
+    public void ToggleFrameRate()
+    {
+        ShowFrameRate = !ShowFrameRate;
         Save();
     }
 

@@ -10,9 +10,6 @@ public sealed partial class GameManager
     /// <summary>The game-over canvas: child 0 darkens the view, child 1 carries the words.</summary>
     public Template? GameOverCanvas;
 
-    /// <summary>Raised when a campaign game over should be saved; the save file subscribes.</summary>
-    public event Action? SaveRequested;
-
     private TaskHandle? _gameOverScreen;
 
     /// <summary>The last life is gone: the screen comes after a breath; in the campaign the run is marked over and saved.</summary>
@@ -23,7 +20,7 @@ public sealed partial class GameManager
         if (isEndlessLevel) return;
         if (ContinueButton is not null) ContinueButton.Interactable = false;
         isGameOver = true;
-        SaveRequested?.Invoke();
+        SaveDataAsJson();
     }
 
     public IEnumerator<Wait> GameOverScreen()
@@ -38,7 +35,7 @@ public sealed partial class GameManager
         if (words is not null) ImageAppearSlowly(words, 6f, 6f, 0f);
     }
 
-    /// <summary>A scene change ends what belonged to the old scene: the flash, the prompts and a game-over screen still to come.</summary>
+    /// <summary>A scene change ends what belonged to the old scene: the flash, the prompts, a game-over screen still to come, a fall.</summary>
     private void ForgetSceneTasks()
     {
         StopTask(_hitFlash);
@@ -46,5 +43,7 @@ public sealed partial class GameManager
         StopTask(_gameOverScreen);
         _gameOverScreen = null;
         Prompts.Forget(this);
+        // A level left while the player was down must not hold the next level's spawner back.
+        PlayerController.isWaitingForRes = false;
     }
 }

@@ -10,9 +10,6 @@ public sealed class GameOverScript : Component
 
     public Button? GameOverButton;
 
-    /// <summary>Raised instead of the plain load when the scene loader is there to save and open the opening menu.</summary>
-    public static event Action? SaveAndOpenGameOpeningMenu;
-
     protected override void Start() => StartTask(GameOver());
 
     public IEnumerator<Wait> GameOver()
@@ -21,9 +18,10 @@ public sealed class GameOverScript : Component
         if (GameOverButton is not null) GameOverButton.Interactable = true;
     }
 
+    /// <summary>The scene loader saves and opens the opening menu; without one the opening scene simply loads.</summary>
     public void _Button_GameOver()
     {
-        if (SaveAndOpenGameOpeningMenu is null) SceneManager.LoadScene(OpeningScene);
-        else SaveAndOpenGameOpeningMenu.Invoke();
+        if (GameManager.Instance?.SceneLoader is { } loader) loader.SaveAndOpenGameOpeningMenu();
+        else SceneManager.LoadScene(OpeningScene);
     }
 }

@@ -52,18 +52,18 @@ public sealed class SettingsManager : Component
     private bool _hadFocus = true;
 
     public bool IsOpen => SettingsMenu is { IsAlive: true, ActiveSelf: true };
+
+    /// <summary>Whether the settings screens take the keys now (open, rebinding, or just closed by a key), so menu shortcuts keep still.</summary>
+    public bool TakesKeys => IsOpen || IsControlScreenOpen || IsRebinding || Time.frameCount == _helpClosedFrame;
     private bool IsControlScreenOpen =>
         KeyboardControlsMenu is { IsAlive: true, ActiveSelf: true } || ChangeControlMenu is { IsAlive: true, ActiveSelf: true };
 
+    /// <summary>Found from creation on, so the scene loader can set it up for the first scene.</summary>
     protected override void Awake()
-    {
-        PlayerController.SettingsMenuToggled += OnToggleRequested;
-    }
-
-    protected override void Start()
     {
         Instance = this;
         VolumeBarEmptyColor = VolumeBarEmptyColor.WithAlpha(0.18f);
+        PlayerController.SettingsMenuToggled += OnToggleRequested;
     }
 
     protected override void OnDestroy()

@@ -7,7 +7,7 @@ using Sunderfield.Engine;
 /// </summary>
 public static class Purse
 {
-    /// <summary>Raised when a purchase is refused for want of gold, so the menu can show its refusal.</summary>
+    /// <summary>Raised when a purchase is refused for want of gold (after the game manager showed its refusal).</summary>
     public static event Action<int>? NotEnoughGold;
 
     /// <summary>Writes the run to the save file: the game manager's save unless a test puts another in.</summary>
@@ -31,7 +31,7 @@ public static class Purse
 
     public static void Refuse(int price)
     {
-        Log.Info("Not enough gold");
+        GameManager.Instance?.NotEnoughGold();
         NotEnoughGold?.Invoke(price);
     }
 

@@ -5,14 +5,17 @@ using Sunderfield.Engine;
 /// <summary>
 /// The level's camera: follows the player with a damped spring between the level's borders, tells the
 /// player when the view reaches (and leaves) the level's right end, and frames boss fights.
-/// The follow works on its own position; <see cref="PresentationOffset"/> (a shake) is added on top
-/// when the camera is placed, so it never feeds back into the follow.
+/// The follow moves the camera's own position; a shake is laid over the drawn view only (the camera's
+/// presentation offset), so it never feeds back into the follow.
 /// </summary>
 public sealed partial class SmoothCameraFollow : Component
 {
     public const float LeftBorderMargin = 5f;
     public const float EndWidening = 4f;
     public const float CameraZ = -10f;
+
+    /// <summary>The player and a blade's reach ahead of him stay this far inside the view's edges, also at a wall and fallen.</summary>
+    public const float PlayerMargin = 2.6f;
 
     public Camera? gameCam;
     public Transform? cameraTarget;
@@ -26,14 +29,11 @@ public sealed partial class SmoothCameraFollow : Component
     public bool WideBossScreenActivated;
     public float RightWallCheckAtEnd = 5f;
 
-    /// <summary>Added to the followed position each time the camera is placed: screen shake and other presentation moves.</summary>
-    public Vector2 PresentationOffset;
-
     private Vector2 _followPosition;
     private SpawnManager.OnSpawnBoss? _bossSpawnHandler;
     private SpawnManager? _subscribedSpawner;
 
-    /// <summary>Where the follow has put the camera, before any presentation offset.</summary>
+    /// <summary>Where the follow has put the camera.</summary>
     public Vector2 FollowPosition => _followPosition;
 
     protected override void Awake()
@@ -74,11 +74,7 @@ public sealed partial class SmoothCameraFollow : Component
         if (canMoveCam) CameraMovement();
     }
 
-    protected override void LateUpdate()
-    {
-        Place();
-        PlaceViewBorders();
-    }
+    protected override void LateUpdate() => PlaceViewBorders();
 
     /// <summary>One follow step: frame the fight in a boss mode, else follow the player inside the borders.</summary>
     public void CameraMovement()
@@ -99,13 +95,11 @@ public sealed partial class SmoothCameraFollow : Component
             if (LeftWallPosition is null || RightWallPosition is null) return;
             float left = LeftWallPosition.Position.X + LeftBorderMargin;
             float right = RightWallPosition.Position.X - RightWallCheckAtEnd;
-            if (cx <= left)
+            bool held = (cx <= left && px < left) || (cx > left && cx >= right && px > right);
+            if (held)
             {
-                if (px < left) return;
-            }
-            else if (cx >= right)
-            {
-                if (px > right) return;
+                MoveTo(new Vector2(KeepInView(cx, px), _followPosition.Y));
+                return;
             }
             wanted = px;
         }
@@ -113,7 +107,15 @@ public sealed partial class SmoothCameraFollow : Component
         float x = Mathf.SmoothDamp(cx, wanted, ref vx, damping, float.PositiveInfinity, Time.fixedDeltaTime);
         float y = Mathf.SmoothDamp(_followPosition.Y, _followPosition.Y, ref vy, damping, float.PositiveInfinity, Time.fixedDeltaTime);
         velocity = new Vector3(vx, vy, velocity.Z);
-        MoveTo(new Vector2(x, y));
+        MoveTo(new Vector2(KeepInView(x, px), y));
+    }
+
+    /// <summary>The camera's x moved just enough that the player stands at least <see cref="PlayerMargin"/> inside the view.</summary>
+    private float KeepInView(float x, float px)
+    {
+        float half = gameCam?.HalfWidth ?? 0f;
+        if (half <= PlayerMargin) return x;
+        return Math.Clamp(x, px - half + PlayerMargin, px + half - PlayerMargin);
     }
 
     /// <summary>The player's unit, looked up again while it is missing (it may start after the camera).</summary>
@@ -129,10 +131,8 @@ public sealed partial class SmoothCameraFollow : Component
     private void MoveTo(Vector2 position)
     {
         _followPosition = position;
-        Place();
+        Transform.Position = position;
     }
-
-    private void Place() => Transform.Position = _followPosition + PresentationOffset;
 
     /// <summary>The view's edges for the AI's screen-border checks: children 0 and 1 of the camera's first child.</summary>
     private void PlaceViewBorders()

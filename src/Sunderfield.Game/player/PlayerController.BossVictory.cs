@@ -49,6 +49,8 @@ public sealed partial class PlayerController
                 RequestStory(6.5f, GameManager.DOUBLEAXEDEMON_TAG);
                 break;
             case GameManager.BIG_DEMON_TAG:
+                // The ending follows; nobody walks about or opens the settings until the opening scene is back.
+                if (gm is not null) gm.DisableControls = true;
                 gm?.UpdateAchievement(AchievementIds.TheGolliath);
                 if (gm is { DeathCount: 0 }) gm.UpdateAchievement(AchievementIds.Swordhood);
                 var idle = unit?.activeAnimations?.idle;
@@ -59,6 +61,7 @@ public sealed partial class PlayerController
                     isDayEndedByStory = true;
                     EndingRequested.Invoke();
                 }
+                StartTask(BossDefeatedCanvas2());
                 break;
         }
     }
@@ -75,12 +78,33 @@ public sealed partial class PlayerController
         ReStartCoroutines();
     }
 
-    /// <summary>Without a scene loader to play the story, the opened way out ends the day instead.</summary>
+    /// <summary>The boss's story screen ends the day (without a scene loader to play it, the opened way out does), then the banner.</summary>
     private void RequestStory(float initialWait, string bossTag)
     {
-        if (StoryRequested is null) return;
-        isDayEndedByStory = true;
-        StoryRequested.Invoke(initialWait, bossTag);
+        if (StoryRequested is not null)
+        {
+            isDayEndedByStory = true;
+            StoryRequested.Invoke(initialWait, bossTag);
+        }
+        StartTask(BossDefeatedCanvas());
+    }
+
+    /// <summary>Once the victory move is over: the boss-defeated banner for a moment.</summary>
+    public IEnumerator<Wait> BossDefeatedCanvas()
+    {
+        while (!idleing) yield return Wait.NextFrame;
+        yield return Wait.ForSeconds(0.5f);
+        var banner = GameManager.Instance?.SceneLoader?.BossDefeatedCanvas?.Instantiate();
+        yield return Wait.ForSeconds(2.2f);
+        Destroy(banner);
+    }
+
+    public IEnumerator<Wait> BossDefeatedCanvas2()
+    {
+        yield return Wait.ForSeconds(1f);
+        var banner = GameManager.Instance?.SceneLoader?.BossDefeatedCanvas?.Instantiate();
+        yield return Wait.ForSeconds(3.2f);
+        Destroy(banner);
     }
 
     /// <summary>The walk to the fallen double-axe demon and the last blow; the boss is the one that fell, whatever the target search says since.</summary>

@@ -59,20 +59,32 @@ public sealed partial class PlayerController
     {
         // A throw inside a running swap would end two swap sequences on one stance change.
         if (isAnimationStarted || isWeaponBeingSwapped || !canThrow) return;
-        var set = unit?.activeAnimations;
+        // Without a spear to release or a throw to carry its hit, the throw would launch nothing or hit with nothing.
+        if (unit?.Projectile is null) return;
+        var set = unit.activeAnimations;
         var move = set?.ChangeStance.Animation;
         if (set is null || move is null) return;
+        var attack = PickThrow(set.ProjectileAttack);
+        if (attack is null) return;
         var entry = PlayIfPresent(BodyTrack, move.Name, false);
         if (entry is null) return;
         RunTask(SpeedDuringAnimation(entry, null));
-        var throws = set.ProjectileAttack;
-        currentAttack = throws.Count == 0 ? null : throws[Rng.Range(0, Math.Min(2, throws.Count))] as CloseCombatAnimation;
+        currentAttack = attack;
         changeStance = true;
         isSpearThrowRunning = true;
         RunTask(SpearThrown(entry));
         isWeaponBeingSwapped = true;
         var overlay = PlayIfPresent(OverlayTrack, ThrowSwapAnimation, false);
         RunTask(SwapWeapon(overlay ?? entry));
+    }
+
+    /// <summary>Entry 0 or 1 with equal chance, among those of the two that are close-combat records.</summary>
+    private static CloseCombatAnimation? PickThrow(List<BasicAnimation> throws)
+    {
+        var first = throws.Count > 0 ? throws[0] as CloseCombatAnimation : null;
+        var second = throws.Count > 1 ? throws[1] as CloseCombatAnimation : null;
+        if (first is null || second is null) return first ?? second;
+        return Rng.Range(0, 2) == 0 ? first : second;
     }
 
     public IEnumerator<Wait> SwapWeapon(TrackEntry trackEntry)

@@ -12,7 +12,12 @@ public sealed class FpsController : Component
 
     private static readonly string[] Cache = BuildCache();
 
-    protected override void Update() => deltaTime += (Time.unscaledDeltaTime - deltaTime) * 0.1f;
+    protected override void Update()
+    {
+        deltaTime += (Time.unscaledDeltaTime - deltaTime) * 0.1f;
+        // The desktop settings switch the readout on and off.
+        if (fpsText is not null && fpsText.Enabled != DesktopSettings.Current.ShowFrameRate) fpsText.Enabled = DesktopSettings.Current.ShowFrameRate;
+    }
 
     protected override void Start() => StartTask(Readout());
 

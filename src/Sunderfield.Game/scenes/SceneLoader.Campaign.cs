@@ -35,7 +35,6 @@ public sealed partial class SceneLoader
     {
         var gm = GameManager.Instance;
         gm?.LoadDataAsJson();
-        MainMenuPanels.DressFigure?.Invoke();
         SceneManager.LoadScene(MainMenu);
     }
 
@@ -122,7 +121,11 @@ public sealed partial class SceneLoader
             number.text = day.ToString(System.Globalization.CultureInfo.InvariantCulture);
         for (int i = 0; i < 2; i++)
             if (banner.GetChild(i).SceneObject.GetComponent<Sunderfield.Engine.UI.Graphic>() is { } part) StartTask(DayBannerFade(part));
+        Destroy(DayText, DayBannerSeconds);
     }
+
+    /// <summary>The announcement's whole fade: in, held, out.</summary>
+    public const float DayBannerSeconds = 4f + 4.5f + 0.5f;
 
     /// <summary>Fades in over 2 s, holds, fades out over 4.5 s.</summary>
     private static IEnumerator<Wait> DayBannerFade(Sunderfield.Engine.UI.Graphic part)

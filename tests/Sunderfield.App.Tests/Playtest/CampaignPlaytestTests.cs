@@ -25,6 +25,21 @@ public class CampaignPlaytestTests
         Assert.Empty(second.Report.Exceptions);
     }
 
+    [Fact]
+    public void A_save_cut_short_by_hand_still_continues_on_the_next_day()
+    {
+        using var data = new TempFolder();
+        Assert.Equal(ExitStatus.Done, Run(Script("campaign/first-run.txt"), data.Path).ExitStatus);
+        string save = Path.Combine(data.Path, "saveJSON.dat");
+        File.WriteAllText(save, File.ReadAllText(save)[..60]);
+
+        var next = Run(Script("campaign/second-run.txt").Replace("expect SoundManager.Instance.MusicVolume == 3\n", ""), data.Path);
+
+        Assert.True(next.ExitStatus == ExitStatus.Done, string.Join("\n", next.Report.Errors));
+        Assert.Contains(next.Report.Log, e => e.Message.Contains("Save file 'saveJSON.dat' is damaged"));
+        Assert.Single(Directory.GetFiles(data.Path, "saveJSON.dat.damaged-*"));
+    }
+
     public static TheoryData<string> Levels()
     {
         var data = new TheoryData<string>();
@@ -42,6 +57,7 @@ public class CampaignPlaytestTests
         Assert.True(run.ExitStatus == ExitStatus.Done, $"{level}: {string.Join("\n", run.Report.Errors)}");
         Assert.Empty(run.Report.Errors);
         Assert.Empty(run.Report.Exceptions);
+        Assert.DoesNotContain(run.Report.Log, e => e.Level == "error");
     }
 
     /// <summary>Loads the level, waits for its first enemy, then steps right, strikes and guards in turn for 30 s.</summary>
@@ -52,6 +68,10 @@ public class CampaignPlaytestTests
         script.AppendLine($"until SceneManager.ActiveSceneName == \"{level}\" timeout 2");
         script.AppendLine("frames 2");
         script.AppendLine("expect Find(\"Player\").Unit.Health > 0");
+        // The first day opens with the walk-in and the keyboard help, which a walking key closes.
+        if (level == Tutorial.FirstLevel)
+            script.AppendLine("until Find(\"Tutorial\").Tutorial.IsWalking == false timeout 10").AppendLine("frames 2")
+                .AppendLine("key tap A").AppendLine("frames 2");
         script.AppendLine("until GameManager.Instance.EnemyUnits.Count > 0 timeout 15");
         for (int i = 0; i < 13; i++)
             script.AppendLine("key down D").AppendLine("wait 0.5").AppendLine("key up D")

@@ -3,8 +3,14 @@ using Sunderfield.Content.Audio.Music;
 
 namespace Sunderfield.Content.Tests.Audio;
 
-public class MusicTests
+public class MusicTests(MusicFixture music) : IClassFixture<MusicFixture>
 {
+    /// <summary>Frames on each side of the loop seam whose steps set the scale a jump across it is judged by.</summary>
+    private const int SeamNeighbourhood = 256;
+
+    /// <summary>The rendered tracks' seams jump at most 1.4 times their usual step.</summary>
+    private const float SeamTolerance = 2.5f;
+
     public static TheoryData<string> Tracks()
     {
         var data = new TheoryData<string>();
@@ -16,22 +22,20 @@ public class MusicTests
     [MemberData(nameof(Tracks))]
     public void TrackIsMinutesLongLoudEnoughCleanAndLoopsSmoothly(string name)
     {
-        var recipe = Array.Find(TrackRecipes.All, r => r.Name == name)!;
-        var s = TrackRenderer.Render(recipe);
+        var s = music.Samples(name);
         int frames = s.Length / 2;
         Assert.InRange(frames / 44100f, 90f, 180f);
-        float peak = 0f, step = 0f;
+        float peak = 0f;
         double squares = 0;
         for (int i = 0; i < s.Length; i++)
         {
             Assert.True(float.IsFinite(s[i]));
             peak = MathF.Max(peak, MathF.Abs(s[i]));
             squares += s[i] * (double)s[i];
-            if (i >= 2) step = MathF.Max(step, MathF.Abs(s[i] - s[i - 2]));
         }
         Assert.InRange(peak, 0.5f, 0.9f);
         Assert.InRange(Math.Sqrt(squares / s.Length), 0.05, 0.3);
-        for (int c = 0; c < 2; c++) Assert.True(MathF.Abs(s[c] - s[s.Length - 2 + c]) <= step);
+        Assert.True(SeamRatio(s) <= SeamTolerance, $"{name}: the loop seam jumps {SeamRatio(s):0.00} times the steps near it");
         for (int second = 0; second + 1 < frames / 44100; second += 10)
         {
             double window = 0;
@@ -40,35 +44,70 @@ public class MusicTests
         }
     }
 
+    [Theory]
+    [InlineData(100.0, false)]
+    [InlineData(100.25, true)]
+    [InlineData(100.75, true)]
+    public void The_seam_check_tells_a_whole_loop_from_a_cut_one(double periods, bool broken)
+    {
+        // A 441 Hz tone over a whole number of periods wraps seamlessly; a part period leaves a step.
+        int frames = (int)Math.Round(periods * 100);
+        var tone = new float[frames * 2];
+        for (int f = 0; f < frames; f++) tone[2 * f] = tone[2 * f + 1] = 0.5f * MathF.Sin(2 * MathF.PI * f / 100f);
+
+        Assert.Equal(broken, SeamRatio(tone) > SeamTolerance);
+    }
+
+    /// <summary>
+    /// How far the step from the last frame back to the first exceeds the usual step near the seam, in
+    /// the worse channel. A loop whose tail is not folded back onto its start jumps 3 to 6 times that.
+    /// </summary>
+    private static float SeamRatio(float[] s)
+    {
+        float worst = 0f;
+        for (int c = 0; c < 2; c++)
+        {
+            double sum = 0;
+            for (int f = 1; f < SeamNeighbourhood; f++)
+            {
+                int head = 2 * f + c, tail = s.Length - 2 * f + c;
+                sum += MathF.Abs(s[head] - s[head - 2]) + MathF.Abs(s[tail] - s[tail - 2]);
+            }
+            float usual = (float)(sum / (2 * (SeamNeighbourhood - 1)));
+            worst = MathF.Max(worst, MathF.Abs(s[c] - s[s.Length - 2 + c]) / usual);
+        }
+        return worst;
+    }
+
     [Fact]
     public async Task MusicArrivesInTheBackgroundAndTheCacheMakesASecondStartReuseIt()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "sunderfield-music-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var first = SoundLibrary.Load(folder);
-            var title = first.Music(SoundNames.Soundtrack_OpeningMenu);
-            await first.MusicReady.WaitAsync(TimeSpan.FromMinutes(2));
-            Assert.False(title.IsEmpty);
-            Assert.Equal(2, title.Channels);
-            Assert.Equal(5, Directory.GetFiles(folder, "*.pcm").Length);
+        var title = music.Library.Music(SoundNames.Soundtrack_OpeningMenu);
+        Assert.False(title.IsEmpty);
+        Assert.Equal(2, title.Channels);
+        Assert.Equal(TrackRecipes.All.Length, Directory.GetFiles(music.Folder, "*.pcm").Length);
 
-            var second = SoundLibrary.Load(folder);
-            await second.MusicReady.WaitAsync(TimeSpan.FromMinutes(1));
-            var again = second.Music(SoundNames.Soundtrack_OpeningMenu);
-            Assert.Equal(title.SampleCount, again.SampleCount);
-            Assert.Equal(title.Pcm16, again.Pcm16);
-            foreach (var time in second.MusicRenderTimes.Values) Assert.True(time < TimeSpan.FromSeconds(1));
+        var second = SoundLibrary.Load(music.Folder);
+        await second.MusicReady.WaitAsync(TimeSpan.FromMinutes(1));
+        var again = second.Music(SoundNames.Soundtrack_OpeningMenu);
+        Assert.Equal(title.SampleCount, again.SampleCount);
+        Assert.Equal(title.Pcm16, again.Pcm16);
+        foreach (var time in second.MusicRenderTimes.Values) Assert.True(time < TimeSpan.FromSeconds(1));
+    }
 
-            var file = Directory.GetFiles(folder, "Soundtrack_War_1*.pcm")[0];
-            File.WriteAllBytes(file, [1, 2, 3]);
-            var third = SoundLibrary.Load(folder);
-            await third.MusicReady.WaitAsync(TimeSpan.FromMinutes(2));
-            Assert.Equal(first.Music(SoundNames.Soundtrack_War_1).Pcm16, third.Music(SoundNames.Soundtrack_War_1).Pcm16);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+    [Fact]
+    public async Task A_cache_file_damaged_behind_an_intact_header_is_rendered_again_not_played()
+    {
+        var folder = Path.Combine(music.Folder, "damaged");
+        Directory.CreateDirectory(folder);
+        var source = Directory.GetFiles(music.Folder, "Soundtrack_War_1*.pcm")[0];
+        var bytes = File.ReadAllBytes(source);
+        for (int i = 100_000; i < 101_000; i++) bytes[i] ^= 0x40;
+        File.WriteAllBytes(Path.Combine(folder, Path.GetFileName(source)), bytes);
+
+        var third = SoundLibrary.Load(folder);
+        await third.MusicReady.WaitAsync(TimeSpan.FromMinutes(2));
+
+        Assert.Equal(music.Library.Music(SoundNames.Soundtrack_War_1).Pcm16, third.Music(SoundNames.Soundtrack_War_1).Pcm16);
     }
 }

@@ -35,17 +35,41 @@ public class RandomTests
         Assert.Equal(2f, random.Range(2f, 2f));
     }
 
-    [Fact]
-    public void The_same_seed_gives_the_same_draws_and_hosts_do_not_share_state()
+    private static int[] DrawsAlone(int seed)
     {
-        using (var a = new EngineHost(42))
-        {
-            var first = Enumerable.Range(0, 8).Select(_ => Rng.Range(0, 1000)).ToArray();
-            using var b = new EngineHost(42);
-            var second = Enumerable.Range(0, 8).Select(_ => Rng.Range(0, 1000)).ToArray();
-            Assert.Equal(first, second);
-        }
+        using var host = new EngineHost(seed);
+        var draws = new int[8];
+        for (int i = 0; i < draws.Length; i++) draws[i] = Rng.Range(0, 1000);
+        return draws;
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_draws_and_another_seed_others()
+    {
+        Assert.Equal(DrawsAlone(42), DrawsAlone(42));
+        Assert.NotEqual(DrawsAlone(42), DrawsAlone(43));
+    }
+
+    [Fact]
+    public void Hosts_whose_draws_interleave_each_draw_what_they_would_alone()
+    {
+        // Shared state, even one generator reseeded by each new host, would mix these streams.
+        var (alone42, alone43) = (DrawsAlone(42), DrawsAlone(43));
+        using var a = new EngineHost(42);
+        using var b = new EngineHost(42);
         using var c = new EngineHost(43);
-        Assert.NotEqual(new RandomService(42).NextUInt(), c.Random.NextUInt());
+        var draws = new int[3][];
+        for (int h = 0; h < 3; h++) draws[h] = new int[alone42.Length];
+        EngineHost[] hosts = [a, b, c];
+        for (int i = 0; i < alone42.Length; i++)
+            for (int h = 0; h < hosts.Length; h++)
+            {
+                hosts[h].MakeCurrent();
+                draws[h][i] = Rng.Range(0, 1000);
+            }
+
+        Assert.Equal(alone42, draws[0]);
+        Assert.Equal(alone42, draws[1]);
+        Assert.Equal(alone43, draws[2]);
     }
 }

@@ -23,6 +23,39 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void Opening_the_folder_removes_the_temporary_files_a_crashed_run_left_and_keeps_the_rest()
+    {
+        using var gone = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("true") { UseShellExecute = false })!;
+        gone.WaitForExit();
+        int dead = gone.Id, alive = Environment.ProcessId;
+        var cache = Path.Combine(_folder, "cache");
+        Directory.CreateDirectory(cache);
+        string[] stale =
+        [
+            Path.Combine(_folder, $"saveJSON.dat.{dead}.tmp"),
+            Path.Combine(cache, $"art-atlas.bin.{dead}.tmp"),
+            Path.Combine(cache, "Soundtrack_War_1.v1.s5.pcm.tmp"),
+        ];
+        string[] kept =
+        [
+            Path.Combine(_folder, $"saveJSON.dat.{alive}.tmp"),
+            Path.Combine(_folder, "AchievementData.dat.tmp"),
+            Path.Combine(_folder, "saveJSON.dat"),
+            Path.Combine(cache, "art-atlas.bin"),
+        ];
+        foreach (var file in stale) File.WriteAllText(file, "half");
+        foreach (var file in kept) File.WriteAllText(file, "whole");
+        File.SetLastWriteTimeUtc(stale[2], DateTime.UtcNow.AddHours(-1));
+        Log.Memory.Clear();
+
+        Storage.Open(_folder);
+
+        foreach (var file in stale) Assert.False(File.Exists(file), file);
+        foreach (var file in kept) Assert.True(File.Exists(file), file);
+        Assert.True(Log.Memory.Contains("Removed 3 temporary file(s) an earlier run left"));
+    }
+
+    [Fact]
     public void A_write_that_fails_half_way_leaves_the_old_file_whole()
     {
         var storage = Storage.Open(_folder);

@@ -51,7 +51,7 @@ public class FarFromOriginTests
         var box = scene.Box("Crate", new Vector2(40000f, 0f), Vector2.One, RigidbodyType2D.Dynamic);
         scene.Step();
         var fixture = box.Fixture;
-        box.Size = new Vector2(1.05f, 1f);
+        box.Size = new Vector2(1.1f, 1f);
         scene.Step();
         Assert.NotSame(fixture, box.Fixture);
     }

@@ -108,6 +108,39 @@ public sealed class SettingsTests
         Assert.Equal(0f, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Losing_the_window_focus_pauses_under_the_menu_when_the_setting_says_so(bool pauseOnFocusLoss, bool opens)
+    {
+        using var game = new GameFixture();
+        var settings = Menu(game.Host);
+        DesktopSettings.Current = new DesktopSettings { PauseOnFocusLoss = pauseOnFocusLoss };
+        try
+        {
+            game.Host.Input.Next.HasFocus = false;
+            game.Host.Step(GameFixture.Frame);
+            Assert.Equal(opens, settings.IsOpen);
+            Assert.Equal(opens ? 0f : 1f, Time.timeScale);
+            game.Host.Input.Next.HasFocus = true;
+            game.Host.Step(GameFixture.Frame);
+            Assert.Equal(opens, settings.IsOpen);
+        }
+        finally { DesktopSettings.Current = new DesktopSettings(); }
+    }
+
+    [Fact]
+    public void Window_and_frame_choices_reach_the_platform()
+    {
+        using var game = new GameFixture();
+        var settings = new DesktopSettings { VSync = true, FrameCap = 0, WindowMode = FullScreenMode.FullScreen, Width = 1920, Height = 1080 };
+        settings.Apply();
+        Assert.Equal((1, -1), (Application.vSyncCount, Application.targetFrameRate));
+        Assert.Equal(new WindowRequest(1920, 1080, FullScreenMode.FullScreen), game.Host.Screen.RequestedWindow);
+        settings.CycleFrameCap();
+        Assert.Equal(30, Application.targetFrameRate);
+    }
+
     [Fact]
     public void Keys_pressed_while_the_menu_is_open_do_not_act_when_it_closes()
     {

@@ -12,8 +12,16 @@ public class EquipmentEventTests
         "sword+shield" => [Sword(), Shield(), Pauldron(), Javelin()],
         "spear" => [Spear(), Pauldron()],
         "bow" => [Bow()],
+        "one-picture sword" => [OnePictureSword(), Shield()],
         _ => [],
     };
+
+    private static Item OnePictureSword()
+    {
+        var sword = Sword();
+        sword.front.RemoveAt(1);
+        return sword;
+    }
 
     /// <summary>Kit worn, events fired in order (the last one is under test), a slot and what it shows afterwards.</summary>
     [Theory]
@@ -30,6 +38,15 @@ public class EquipmentEventTests
     [InlineData("sword+shield", "Weapon Triggers/Weapon_Hide_Front", "Scabbard", "sword_sheathed")]
     [InlineData("sword+shield", "Weapon Triggers/Weapon_Hide_Front|Weapon Triggers/Weapon_Show_Front", "Hand", "sword")]
     [InlineData("sword+shield", "Weapon Triggers/WeaponSecondary_Hide_Front", "Scabbard", null)]
+    [InlineData("sword+shield", "Weapon Triggers/WeaponSecondary_Hide_Front|Weapon Triggers/WeaponSecondary_Show_Front", "Scabbard", "sword_sheathed")]
+    [InlineData("sword+shield", "Weapon Triggers/WeaponSecondary_Show_Front|Weapon Triggers/WeaponSecondary_CanThrow", "ThrowingHand", null)]
+    [InlineData("one-picture sword", "Weapon Triggers/WeaponSecondary_Hide_Front|Weapon Triggers/WeaponSecondary_Show_Front", "Hand", "sword")]
+    [InlineData("sword+shield", "Weapon Triggers/Weapon_Offhand_Back", "OffhandRaised", "shield_back")]
+    [InlineData("sword+shield", "Shield Triggers/Shield_Front|Shield Triggers/Shield_Side", "OffhandRaised", null)]
+    [InlineData("sword+shield", "Armor Triggers/Shoulder_Back|Armor Triggers/Shoulder_Front", "Shoulder_Front", "pauldron")]
+    [InlineData("sword+shield", "Armor Triggers/Shoulder_Side|Armor Triggers/Shoulder_Front", "Shoulder_Side", null)]
+    [InlineData("sword+shield", "Armor Triggers/Shoulder_Back|Armor Triggers/Shoulder_Side", "Shoulder_Back", null)]
+    [InlineData("sword+shield", "Armor Triggers/Shoulder_Side|Armor Triggers/Shoulder_Back", "Shoulder_Side", null)]
     [InlineData("sword+shield", "Weapon Triggers/WeaponSecondary_Show_Front", "ThrowingHand", "javelin")]
     [InlineData("sword+shield", "Weapon Triggers/WeaponSecondary_Show_Front", "Back", null)]
     [InlineData("sword+shield", "Weapon Triggers/WeaponSecondary_Show_Front|Weapon Triggers/WeaponSecondary_Hide_Front", "ThrowingHand", null)]
@@ -57,8 +74,10 @@ public class EquipmentEventTests
     {
         using var gear = new GearFixture();
         var unit = gear.Soldier(GameManager.ENEMY_TAG, 0f, Kit(kit));
+        Log.Memory.Clear();
         foreach (var e in events.Split('|')) gear.Fire(unit, e);
         Assert.Equal(shown, Shown(unit, slot));
+        Assert.Equal(0, Log.Memory.ErrorCount);
     }
 
     [Fact]
@@ -105,6 +124,9 @@ public class EquipmentEventTests
         equipment.ResetAttachments();
         Assert.Equal("pauldron", Shown(unit, "Shoulder_Front"));
         Assert.Null(Shown(unit, "Shoulder_Back"));
+        gear.Fire(unit, "Armor Triggers/Shoulder_Side");
+        equipment.ResetAttachments();
+        Assert.Null(Shown(unit, "Shoulder_Side"));
         Assert.Equal("shield", Shown(unit, "Offhand"));
         Assert.Null(Shown(unit, "OffhandRaised"));
 

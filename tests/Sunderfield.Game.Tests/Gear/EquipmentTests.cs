@@ -25,6 +25,9 @@ public class EquipmentTests
     [InlineData("sword dagger", "dagger", "", "", null, 100, 36, "dagger")]
     [InlineData("spear sword", "sword", "", "", null, 100, 36, "sword")]
     [InlineData("sword shield helm", "sword", "shield", "", "shield", 114, 33, "sword shield helm")]
+    [InlineData("sword shield shield", "sword", "shield", "", "shield", 120, 33, "sword shield")]
+    [InlineData("spear spear", "", "", "spear", null, 100, 36, "spear")]
+    [InlineData("sword helm helm", "sword", "", "", null, 108, 33, "sword helm")]
     public void Equipping_follows_the_slot_rules_and_every_bonus_counts(string order, string mainHand, string offhand, string twoHanded,
         string? offhandShown, int healthMax, int damage, string listed)
     {
@@ -63,12 +66,18 @@ public class EquipmentTests
         Assert.DoesNotContain(second, unit.unitInventory.equippedItemList);
     }
 
-    [Fact]
-    public void A_weapon_without_its_own_list_leaves_the_unit_s_moves_alone()
+    [Theory]
+    [InlineData(ItemSlot.MainHand, true, "weapon moves")]
+    [InlineData(ItemSlot.TwoHanded, true, "weapon moves")]
+    [InlineData(ItemSlot.MainHand, false, "soldier")]
+    public void A_weapon_brings_its_moves_and_one_without_leaves_the_unit_s_alone(ItemSlot slot, bool hasList, string expected)
     {
         using var gear = new GearFixture();
-        var unit = gear.Soldier(GameManager.ENEMY_TAG, 0f, Sword());
-        Assert.Equal("soldier", unit.animationList!.Name);
+        var list = GameFixture.Soldier();
+        list.Name = "weapon moves";
+        var weapon = slot == ItemSlot.TwoHanded ? Spear(list: hasList ? list : null) : Sword(list: hasList ? list : null);
+        var unit = gear.Soldier(GameManager.ENEMY_TAG, 0f, weapon);
+        Assert.Equal(expected, unit.animationList!.Name);
     }
 
     [Fact]
@@ -77,9 +86,9 @@ public class EquipmentTests
         using var gear = new GearFixture();
         var gm = gear.Game.Manager;
         gm.PlayerEquipments.AddRange([Sword(), Shield()]);
-        var unit = gear.Soldier<PlayerController>(GameManager.PLAYER_TAG, 0f, [Spear()]);
+        var unit = gear.Soldier<PlayerController>(GameManager.PLAYER_TAG, 0f, [Helm()]);
         Assert.Equal("sword", unit.unitInventory!.ItemIn(ItemSlot.MainHand)?.ItemName);
-        Assert.Null(unit.unitInventory.ItemIn(ItemSlot.TwoHanded));
+        Assert.Null(unit.unitInventory.ItemIn(ItemSlot.Head));
         Assert.Equal(2, gm.PlayerEquipments.Count);
     }
 

@@ -54,12 +54,17 @@ public class SpearPickupTests
         using var gear = WithCamera();
         var corpse = gear.Soldier(GameManager.ENEMY_TAG, 2f, Sword());
         var pickup = Pickup(gear, 2f, corpse);
+        var other = Pickup(gear, -3f, null);
+        var player = (PlayerController)gear.Soldier<PlayerController>(GameManager.PLAYER_TAG, 8f, []).unitController!;
         gear.Host.Step(GameFixture.Frame);
+        player.spearPickup = pickup;
         Click(gear, new Vector2(2f, 1f));
         Assert.True(pickup.IsAlive, "a hidden pickup is not taken");
         Assert.False(pickup.PickupIcon!.ActiveSelf);
+        player.spearPickup = null;
 
-        var player = (PlayerController)gear.Soldier<PlayerController>(GameManager.PLAYER_TAG, 2f, []).unitController!;
+        player.Transform.Position = new Vector2(2f, 0f);
+        other.IsShown = true;
         gear.Run(0.1f);
         Assert.True(pickup.IsShown);
         Assert.True(pickup.PickupIcon.ActiveSelf);
@@ -70,6 +75,7 @@ public class SpearPickupTests
         Assert.Same(pickup.SpearProjectileTemplate, player.unit!.Projectile);
         Assert.Null(Shown(corpse, "Hand"));
         Assert.False(pickup.IsAlive);
+        Assert.True(other.IsAlive, "a click takes only the pickup under it");
         Assert.Null(player.spearPickup);
     }
 
@@ -115,6 +121,8 @@ public class SpearPickupTests
         Assert.Equal(alpha, pickup.sr.Color.A, 0.03f);
         pickup.IsShown = false;
         Assert.Equal(0f, pickup.sr.Color.A);
+        gear.Host.Step(0.02f);
+        Assert.Equal(0f, pickup.sr.Color.A);
     }
 }
 
@@ -149,26 +157,50 @@ public class ThrownScytheTests
         return (boss, (RecordingController)target.unitController!);
     }
 
-    [Fact]
-    public void The_scythe_flies_to_its_target_strikes_once_within_half_a_unit_and_comes_back()
+    /// <summary>Target 6 units away on either side, hitTime 0.5: 12 units a second out, the strike within 0.5, back in about a second.</summary>
+    [Theory]
+    [InlineData(6f)]
+    [InlineData(-6f)]
+    public void The_scythe_flies_to_its_target_strikes_once_within_half_a_unit_and_comes_back(float targetX)
     {
         using var gear = new GearFixture();
-        var (boss, target) = Fight(gear, 6f);
+        var sounds = SoundManager.Instance!;
+        sounds.SyctheSpin = [new Sunderfield.Engine.Audio.AudioClip("spin a", new float[44100]), new Sunderfield.Engine.Audio.AudioClip("spin b", new float[44100])];
+        var (boss, target) = Fight(gear, targetX);
+        boss.Transform.LocalScale = new Vector2(MathF.Sign(targetX), 1f);
         var scythe = Throw(gear, boss);
+        int dir = MathF.Sign(targetX);
         Assert.Equal(12f, scythe.speedHit, 3);
-        Assert.Equal(1, scythe.direction);
+        Assert.Equal(dir, scythe.direction);
+        Assert.Equal(12f * dir, scythe.rb2d!.Velocity.X, 2);
+        Assert.Null(scythe.Transform.Parent);
+        Assert.Equal(0f, scythe.rb2d.GravityScale);
         float struckAt = float.NaN;
         for (int frame = 0; frame < 120 && float.IsNaN(struckAt); frame++)
         {
             gear.Host.Step(GameFixture.Frame);
             if (target.Hits.Count > 0) struckAt = scythe.Transform.Position.X;
         }
-        Assert.InRange(struckAt, 5.5f - 0.25f, 6f);
+        Assert.InRange(MathF.Abs(struckAt), 5.5f - 0.25f, 6f);
+        // Whirring every 0.1 s on the way out: about five clips in half a second.
+        Assert.InRange(sounds.effectSource!.ActiveCount, 4, 8);
         Assert.True(scythe.isBounced);
         Assert.Equal("blooded", scythe.spriteRenderer!.Sprite!.Name);
-        gear.Run(1.5f);
+        Assert.Equal(1f, scythe.rb2d.GravityScale, 3);
+        // Kicked up by bounceTime × √(2 × height × g) at the next step and sent back at the distance per second.
+        gear.Host.Step(GameFixture.Frame);
+        Assert.InRange(scythe.rb2d.Velocity.Y, 0.5f * MathF.Sqrt(2f * 1.5f * 9.81f) - 0.5f, 0.5f * MathF.Sqrt(2f * 1.5f * 9.81f) + 0.1f);
+        Assert.Equal(-MathF.Abs(struckAt) * dir, scythe.rb2d.Velocity.X, 0.4f);
+        float gone = float.NaN, lastX = 0f;
+        for (int frame = 0; frame < 120 && float.IsNaN(gone); frame++)
+        {
+            lastX = scythe.Transform.Position.X;
+            gear.Host.Step(GameFixture.Frame);
+            if (!scythe.IsAlive) gone = frame * GameFixture.Frame;
+        }
+        Assert.InRange(gone, 0.8f, 1.3f);
+        Assert.InRange(lastX * dir, 0.3f - 0.3f, 0.3f + 0.3f);
         Assert.Single(target.Hits);
-        Assert.False(scythe.IsAlive);
     }
 
     [Theory]

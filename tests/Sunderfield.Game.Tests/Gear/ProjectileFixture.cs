@@ -32,7 +32,7 @@ public static class Projectiles
         return attack;
     }
 
-    public static Template Template(ProjectileType type, float speed = 10f) => new($"{type} template", () =>
+    public static Template Template(ProjectileType type, float speed = 10f, bool falling = true) => new($"{type} template", () =>
     {
         var root = new SceneObject(type.ToString()) { Layer = GameLayers.Projectile };
         root.Transform.Position = new Vector2(0.4f, 1.6f);
@@ -44,16 +44,16 @@ public static class Projectiles
         var projectile = root.AddComponent<Projectile>();
         projectile.projectileType = type;
         projectile.projectileSpeed = speed;
-        projectile.falling = true;
+        projectile.falling = falling;
         new SceneObject("Picture", root.Transform);
         new SceneObject("Streak", root.Transform);
         return root;
     });
 
     /// <summary>Releases a projectile from <paramref name="thrower"/> as its controller does, with the given attack.</summary>
-    public static Projectile Release(Unit thrower, ProjectileType type, CloseCombatAnimation? attack = null, float speed = 10f)
+    public static Projectile Release(Unit thrower, ProjectileType type, CloseCombatAnimation? attack = null, float speed = 10f, bool falling = true)
     {
-        var copy = Template(type, speed).Instantiate(thrower.Transform);
+        var copy = Template(type, speed, falling).Instantiate(thrower.Transform);
         var projectile = copy.GetComponent<Projectile>()!;
         projectile.projectileAttack = attack ?? Throw();
         if (type != ProjectileType.Arrow) projectile.projectileAttachment = SpearPicture;

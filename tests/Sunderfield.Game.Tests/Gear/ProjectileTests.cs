@@ -69,25 +69,48 @@ public class ProjectileTests
         var player = gear.Soldier(GameManager.PLAYER_TAG, 0f);
         var enemy = gear.Soldier(GameManager.ENEMY_TAG, 4f);
         var spear = Release(player, ProjectileType.Spear);
+        gear.Host.Step(GameFixture.Frame);
+        // Detached from the thrower and flying along its facing, head first.
+        Assert.Null(spear.Transform.Parent);
+        Assert.Equal(90f, spear.Transform.Rotation, 2);
+        player.Transform.Position = new(-3f, 0f);
+        gear.Host.Step(GameFixture.Frame);
+        Assert.True(spear.Transform.Position.X > 0.4f);
         gear.Run(0.6f);
         Assert.Equal(0, enemy.Health);
         Assert.False(spear.IsAlive);
+        Assert.False(spear.boxcol2d!.Enabled);
     }
 
-    [Fact]
-    public void A_spear_bounces_off_a_guard_falls_and_sticks_where_it_lands()
+    /// <summary>A long spear (or an arrow) is knocked up and on with 300 to 500 of force; a short spear just drops.</summary>
+    [Theory]
+    [InlineData(ProjectileType.Spear, 1f)]
+    [InlineData(ProjectileType.Spear, -1f)]
+    [InlineData(ProjectileType.ShortSpear, 1f)]
+    public void A_spear_bounces_off_a_guard_falls_and_sticks_where_it_lands(ProjectileType type, float facing)
     {
         using var gear = new GearFixture();
         Ground(gear.Host);
         var player = gear.Soldier(GameManager.PLAYER_TAG, 0f);
-        var enemy = gear.Soldier(GameManager.ENEMY_TAG, 4f);
+        player.Transform.LocalScale = new(facing, 1f);
+        var enemy = gear.Soldier(GameManager.ENEMY_TAG, 4f * facing);
         enemy.unitController!.blockTrigger = true;
-        var spear = Release(player, ProjectileType.Spear);
-        gear.Run(0.5f);
-        Assert.Equal(100, enemy.Health);
+        // Authored flying level: only a bounce that knocks it up turns it to follow its fall.
+        var spear = Release(player, type, falling: false);
+        for (int i = 0; i < 60 && !spear.isDestroyed; i++) gear.Host.Step(GameFixture.Frame);
         Assert.True(spear.isDestroyed);
+        Assert.Equal(100, enemy.Health);
         Assert.Equal(GameLayers.Blood, spear.SceneObject.Layer);
         Assert.Equal(0f, spear.projectileSpeed);
+        Assert.Equal(type == ProjectileType.Spear, spear.falling);
+        gear.Host.Step(GameFixture.Frame);
+        var v = spear.rb2d!.Velocity;
+        if (type == ProjectileType.Spear)
+        {
+            Assert.True(v.X * facing > 0f && v.Y > 0f, $"knocked up and on, not {v}");
+            Assert.InRange(v.Length(), 300f * 0.02f - 1f, 500f * 0.02f);
+        }
+        else Assert.InRange(MathF.Abs(v.X), 0f, 0.01f);
         gear.Run(2f);
         Assert.True(spear.IsAlive);
         Assert.Equal(RigidbodyType2D.Static, spear.rb2d!.BodyType);

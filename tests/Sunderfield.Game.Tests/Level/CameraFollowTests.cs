@@ -68,7 +68,7 @@ public class CameraFollowTests
     }
 
     [Fact]
-    public void A_presentation_offset_moves_the_view_but_never_the_follow()
+    public void A_shake_moves_the_drawn_view_but_never_the_follow()
     {
         static List<Vector2> Follow(bool shake)
         {
@@ -76,11 +76,10 @@ public class CameraFollowTests
             var seen = new List<Vector2>();
             for (int i = 0; i < 120; i++)
             {
-                if (shake) level.Follow.PresentationOffset = new Vector2(MathF.Sin(i) * 0.4f, MathF.Cos(i) * 0.3f);
+                if (shake) level.Camera.PresentationOffset = new Vector2(MathF.Sin(i) * 0.4f, MathF.Cos(i) * 0.3f);
                 level.Player.Transform.Position = new Vector2(i * 0.04f, 0f);
                 level.Step();
-                seen.Add(level.Follow.FollowPosition);
-                Assert.Equal(level.Follow.FollowPosition + level.Follow.PresentationOffset, level.Follow.Transform.Position);
+                seen.Add(level.Follow.Transform.Position);
             }
             return seen;
         }

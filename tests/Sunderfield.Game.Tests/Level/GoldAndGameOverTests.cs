@@ -1,6 +1,7 @@
 using SpineControllerVersion;
 using Sunderfield.Engine;
 using Sunderfield.Engine.UI;
+using Sunderfield.Game.Tests.Core;
 
 namespace Sunderfield.Game.Tests.Level;
 
@@ -87,11 +88,8 @@ public class GoldAndGameOverTests
             new SceneObject("Words", root.Transform).AddComponent<Text>();
             return root;
         });
-        int saves = 0;
-        game.Manager.SaveRequested += () => saves++;
         game.Manager.GameOver();
         Assert.True(game.Manager.isGameOver);
-        Assert.Equal(1, saves);
         game.Run(1.6f);
         Assert.Equal(1, copies);
 
@@ -102,16 +100,19 @@ public class GoldAndGameOverTests
         Assert.Equal(1, copies);
     }
 
-    [Fact]
-    public void An_endless_game_over_saves_nothing()
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_campaign_game_over_is_saved_and_an_endless_one_is_not(bool endless, bool saved)
     {
-        using var game = new GameFixture();
-        game.Manager.isEndlessLevel = true;
-        int saves = 0;
-        game.Manager.SaveRequested += () => saves++;
-        game.Manager.GameOver();
-        Assert.False(game.Manager.isGameOver);
-        Assert.Equal(0, saves);
+        using var save = new SaveFileFixture();
+        save.Manager.LoadDataAsJson();
+        File.Delete(save.SavePath);
+        save.Manager.isEndlessLevel = endless;
+        save.Manager.GameOver();
+        Assert.Equal(!endless, save.Manager.isGameOver);
+        Assert.Equal(saved, File.Exists(save.SavePath));
+        if (saved) Assert.Contains("\"isGameOver\":true", save.Text);
     }
 
     [Fact]

@@ -129,32 +129,24 @@ public class PlayerLevelEventTests
         using var game = new PlayerFixture();
         var achievements = new List<AchievementIds>();
         game.Manager.AchievementUpdated += achievements.Add;
-        var stories = new List<string>();
-        PlayerController.OnStoryRequested onStory = (_, tag) => stories.Add(tag);
-        PlayerController.StoryRequested += onStory;
-        try
-        {
-            game.SpawnPlayer();
-            var ally = game.Game.Soldier(GameManager.ALLY_TAG, 3f);
-            var boss = game.Game.Soldier(GameManager.SPEARMASTER_TAG, 4f);
-            boss.unitController!.OnValidate();
-            game.Step();
-            boss.target = ally;
-            Assert.True(boss.unitController.TakeDamage(GameFixture.Slash(), 10_000, ally, -1, false, null));
-            game.Step();
-            Assert.Same(boss, game.Unit.target);
-            Assert.Contains(AchievementIds.Spearmaster, achievements);
-            Assert.Equal([GameManager.SPEARMASTER_TAG], stories);
-            Assert.True(game.Player.isDayEndedByStory);
+        var loader = game.Host.World.Build(() => new SceneObject("Scene Loader").AddComponent<SceneLoader>());
+        game.Manager.SceneLoader = loader;
+        game.SpawnPlayer();
+        var ally = game.Game.Soldier(GameManager.ALLY_TAG, 3f);
+        var boss = game.Game.Soldier(GameManager.SPEARMASTER_TAG, 4f);
+        boss.unitController!.OnValidate();
+        game.Step();
+        boss.target = ally;
+        Assert.True(boss.unitController.TakeDamage(GameFixture.Slash(), 10_000, ally, -1, false, null));
+        game.Step();
+        Assert.Same(boss, game.Unit.target);
+        Assert.Contains(AchievementIds.Spearmaster, achievements);
+        Assert.True(loader.IsStoryStarted);
+        Assert.True(game.Player.isDayEndedByStory);
 
-            game.Player.OnTriggerEnter2D(Trigger(game, GameManager.FINISH_LEVEL_TAG));
-            game.Run(0.5f);
-            Assert.False(game.Player.isWalkingOff);
-        }
-        finally
-        {
-            PlayerController.StoryRequested -= onStory;
-        }
+        game.Player.OnTriggerEnter2D(Trigger(game, GameManager.FINISH_LEVEL_TAG));
+        game.Run(0.5f);
+        Assert.False(game.Player.isWalkingOff);
     }
 
     [Fact]

@@ -73,6 +73,30 @@ public class PlayerWeaponSwapTests
         Assert.False(game.Player.isWeaponBeingSwapped);
     }
 
+    [Theory]
+    [InlineData(false, 2, true)]
+    [InlineData(true, 2, false)]
+    [InlineData(false, 0, false)]
+    [InlineData(false, 1, true)]
+    public void A_throw_needs_a_spear_to_release_and_a_close_combat_throw_record(bool noProjectile, int records, bool throws)
+    {
+        using var game = new PlayerFixture();
+        game.SpawnPlayer();
+        game.GiveSpear();
+        game.Player.WeaponSwapButtonDown();
+        game.Run(0.7f);
+        Assert.Equal(StanceList.Stand_B, game.Unit.currentStance);
+        if (noProjectile) game.Unit.Projectile = null;
+        var list = game.Unit.activeAnimations!.ProjectileAttack;
+        list.RemoveRange(records, list.Count - records);
+        list.Add(new BasicAnimation { AnimationName = "Throw" });
+
+        game.Player.ThrowButtonDown();
+        Assert.Equal(throws, game.Player.isWeaponBeingSwapped);
+        Assert.Equal(throws ? "Throw" : "SpearIdle", game.Playing());
+        if (throws) Assert.Contains(game.Player.currentAttack, list.GetRange(0, records));
+    }
+
     [Fact]
     public void Presses_during_a_swap_queue_at_most_one_more_swap()
     {

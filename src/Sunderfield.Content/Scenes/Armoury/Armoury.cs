@@ -35,7 +35,10 @@ public sealed class Armoury : Component
         _move = move;
     }
 
-    protected override void Start() => Select(0);
+    protected override void Start()
+    {
+        if (_moves.Length == 0) Select(Index);
+    }
 
     protected override void Update()
     {

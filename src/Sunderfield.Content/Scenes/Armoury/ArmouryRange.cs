@@ -16,7 +16,7 @@ public sealed class ArmouryRange : Component
     public const float ThrowerX = 0.6f, OpenX = 3.9f, GuardX = 7f, ArcherX = 10.6f;
     public const float ShotPeriod = 2.6f, GuardSwapPeriod = 7.8f, RespawnDelay = 3f;
     // Before the practice gear's bonuses: a few shots fell a target.
-    public const int TargetHealth = 12;
+    public const int TargetHealth = 2;
 
     private Unit? _thrower, _archer;
     private readonly Unit?[] _targets = new Unit?[2];
@@ -52,8 +52,9 @@ public sealed class ArmouryRange : Component
     {
         var target = Spawn(UnitCatalog.HumanSwordsman, _targetX[i], GameManager.ALLY_TAG, $"Range Target {i + 1}");
         target.HealthMax = TargetHealth;
-        // Guarding units face the shots that come at them.
+        // Guarding units face the shots that come at them; blows do not slide them off their posts.
         target.Transform.LocalScale = new Vector2(i == 0 ? -1f : 1f, 1f);
+        if (target.unitController is { } controller) controller.canMove = false;
         _fallenFor[i] = 0f;
         return target;
     }
@@ -103,6 +104,8 @@ public sealed class ArmouryRange : Component
             var target = _targets[i];
             var controller = target?.unitController;
             if (target is null || !target.IsAlive || target.Health <= 0 || controller is null) continue;
+            // A stagger's push moves a target a little: each swap puts it back on its post.
+            target.Transform.Position = new Vector2(_targetX[i], 0f);
             bool guard = i == guarding;
             controller.blockTrigger = guard;
             var set = target.activeAnimations;

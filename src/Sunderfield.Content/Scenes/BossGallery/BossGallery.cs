@@ -29,6 +29,7 @@ public sealed class BossGallery : Component
     /// <summary>The choice that survives a fresh field, and whether to call it once the field is laid.</summary>
     private static int _index;
     private static bool _callOnStart;
+    private static bool _keepChoice;
 
     private bool _called;
 
@@ -39,6 +40,9 @@ public sealed class BossGallery : Component
 
     protected override void Start()
     {
+        // Coming in from elsewhere starts at the first boss; a fresh field keeps the choice.
+        if (!_keepChoice) (_index, _callOnStart) = (0, false);
+        _keepChoice = false;
         Show();
         if (!_callOnStart) return;
         _callOnStart = false;
@@ -95,6 +99,7 @@ public sealed class BossGallery : Component
     private static void FreshField(bool callAfter)
     {
         _callOnStart = callAfter;
+        _keepChoice = true;
         SceneManager.LoadScene(BossGalleryScene.Name);
     }
 

@@ -54,6 +54,9 @@ public static class CampaignHub
         var endless = GalleryUI.Button(canvas, SettingsButtonName + " Endless", "Settings", new Vector2(32f, 32f), size, settings.Toggle);
         campaign.SceneObject.SetActive(false);
         endless.SceneObject.SetActive(false);
+        var fps = canvas.SceneObject.AddComponent<FpsController>();
+        fps.fpsText = UIBuilder.Label(canvas, "FPS", "", UIBuilder.BottomRight, new Vector2(-24f, -16f), new Vector2(220f, 40f), 26f,
+            FontFace.Body, BoxAlignment.MiddleRight);
         return (campaign.SceneObject, endless.SceneObject);
     }
 }

@@ -18,10 +18,10 @@ public static class DayStrip
         RectTransform? current = null;
         for (int i = 0; i < 4; i++)
         {
-            var label = UIBuilder.Element(strip, "Day " + (char)('A' + i), UIBuilder.TopLeft, new Vector2(i * LabelPitch, 20f), new Vector2(280f, 110f));
-            var word = UIBuilder.Label(label, "Word", DayCycleManager.DayWord, UIBuilder.TopLeft, Vector2.Zero, new Vector2(280f, 50f),
+            var label = UIBuilder.Element(strip, "Day " + (char)('A' + i), UIBuilder.TopLeft, new Vector2(i * LabelPitch, 20f), new Vector2(340f, 110f));
+            var word = UIBuilder.Label(label, "Word", DayCycleManager.DayWord, UIBuilder.TopLeft, Vector2.Zero, new Vector2(340f, 50f),
                 34f, FontFace.Title);
-            var number = UIBuilder.Label(label, "Number", "", UIBuilder.TopLeft, new Vector2(0f, 50f), new Vector2(280f, 60f),
+            var number = UIBuilder.Label(label, "Number", "", UIBuilder.TopLeft, new Vector2(0f, 50f), new Vector2(340f, 60f),
                 52f, FontFace.Title);
             word.Color = number.Color = Color.FromHex("#f3e9d2");
             labels[i] = new DayCycleManager.Day { Day_Text = word, DayValue_Text = number };

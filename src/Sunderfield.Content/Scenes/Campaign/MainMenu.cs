@@ -55,7 +55,7 @@ public static class MainMenu
     public static readonly Template DayTextTemplate = new("Day Text", () =>
     {
         var root = new SceneObject("Day Text") { Layer = GameLayers.UI };
-        root.AddComponent<RectTransform>().Place(UIBuilder.TopCenter, new Vector2(0f, 180f), new Vector2(600f, 120f));
+        root.AddComponent<RectTransform>().Place(UIBuilder.TopCenter, new Vector2(0f, 300f), new Vector2(600f, 120f));
         var word = UIBuilder.Label(root.GetComponent<RectTransform>()!, "Word", "Day", UIBuilder.TopLeft, Vector2.Zero, new Vector2(300f, 120f),
             80f, FontFace.Title, BoxAlignment.MiddleRight);
         var number = UIBuilder.Label(root.GetComponent<RectTransform>()!, "Number", "", UIBuilder.TopLeft, new Vector2(320f, 0f), new Vector2(280f, 120f),
@@ -65,10 +65,17 @@ public static class MainMenu
     });
 }
 
-/// <summary>The current day's banner in the main menu: "Day 3", or "Day 7 (Boss)".</summary>
+/// <summary>The current day's banner in the main menu: "Day 3", or "Day 7 (Boss)"; it gives way while a finished day's announcement shows.</summary>
 public sealed class DayBanner : Component
 {
     public Text? Label;
+
+    protected override void Update()
+    {
+        if (Label is null) return;
+        bool announcing = SceneLoader.Instance is { } loader && SceneObject.Alive(loader.DayText);
+        if (Label.Enabled == announcing) Label.Enabled = !announcing;
+    }
 
     protected override void OnEnable()
     {

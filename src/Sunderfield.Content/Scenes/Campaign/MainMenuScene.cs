@@ -6,7 +6,7 @@ using Sunderfield.Engine;
 
 namespace Sunderfield.Content.Scenes.Campaign;
 
-/// <summary>"Main Menu A": the camp at dusk with the player's soldier standing in its gear; the menu itself lives on the hub.</summary>
+/// <summary>"Main Menu A": the camp at dusk with the player's soldier standing in its saved gear; the menu itself lives on the hub.</summary>
 public static class MainMenuScene
 {
     public const string Name = SceneLoader.MainMenuScene;
@@ -14,7 +14,7 @@ public static class MainMenuScene
 
     public static void Build()
     {
-        GameHub.Ensure();
+        var gm = GameHub.Ensure();
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = new Vector2(0f, 3f);
         camera.AddComponent<Camera>().BackgroundColor = Color.FromHex("#2a1f3d");
@@ -24,5 +24,9 @@ public static class MainMenuScene
         var figure = SoldierFigure.Build(stats.FigureRace, stats.Look, GameContent.Art, FigureName);
         figure.Root.Transform.Position = new Vector2(-3.2f, 0f);
         figure.Root.Transform.LocalScale = new Vector2(1.6f, 1.6f);
+        // The figure wears the campaign's equipment as the save has it.
+        var holder = new UnitHolder { UnitObject = figure.Root };
+        holder.Init();
+        holder.ChangeUnitEquipments(gm.PlayerEquipments);
     }
 }

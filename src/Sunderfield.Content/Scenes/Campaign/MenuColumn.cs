@@ -9,12 +9,16 @@ public static class MenuColumn
 {
     public const float Width = 520f, Height = 64f, Gap = 12f;
 
-    public static List<Button> Build(Component parent, float centreY, params (string Name, string Label, Action Go)[] rows)
+    public static List<Button> Build(Component parent, float centreY, params (string Name, string Label, Action Go)[] rows) =>
+        Build(parent, centreY, 0f, rows);
+
+    /// <summary>A column moved <paramref name="offsetX"/> from the parent's middle.</summary>
+    public static List<Button> Build(Component parent, float centreY, float offsetX, (string Name, string Label, Action Go)[] rows)
     {
         var buttons = new List<Button>(rows.Length);
         float height = rows.Length * (Height + Gap) - Gap;
         float parentWidth = parent.GetComponent<RectTransform>()?.SizeDelta.X ?? 1920f;
-        var top = new Vector2(parentWidth / 2f - Width / 2f, centreY - height / 2f);
+        var top = new Vector2(parentWidth / 2f - Width / 2f + offsetX, centreY - height / 2f);
         for (int i = 0; i < rows.Length; i++)
         {
             var (name, label, go) = rows[i];

@@ -82,7 +82,12 @@ public static class OpeningMenu
             root.SceneObject.SetActive(false);
             main.SetActive(true);
         }));
-        MenuColumn.Build(root, 660f, [.. rows]);
+        // Two columns, so the list stays under the title however many places there are.
+        int half = (rows.Count + 1) / 2;
+        MenuColumn.Build(root, 680f, -(MenuColumn.Width / 2f + 20f), [.. rows.GetRange(0, half)]);
+        float lift = (2 * half - rows.Count) * (MenuColumn.Height + MenuColumn.Gap) / 2f;
+        var right = MenuColumn.Build(root, 680f - lift, MenuColumn.Width / 2f + 20f, [.. rows.GetRange(half, rows.Count - half)]);
+        right[0].SelectOnEnable = false;
         root.SceneObject.SetActive(false);
         return root.SceneObject;
     }

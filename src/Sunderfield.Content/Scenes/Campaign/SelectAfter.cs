@@ -4,8 +4,8 @@ using Sunderfield.Engine.UI;
 namespace Sunderfield.Content.Scenes.Campaign;
 
 /// <summary>
-/// Selects a menu's first button a moment after the menu shows, so the attack key still held or
-/// mashed at the end of a day (Space also presses the selected button) does not start the next one.
+/// Selects a screen's first button a moment after it shows, so the attack key still pressed at the end
+/// of a day or a fight (Space also presses the selected button) does not press it unseen.
 /// </summary>
 public sealed class SelectAfter : Component
 {

@@ -13,16 +13,11 @@ public static class StoryScreens
     public const string ContinueName = "Story Continue";
     public const int StorySortOrder = 70, TransitionSortOrder = 80;
 
-    public static readonly Template Opening = Story("Opening Story", "The road to Sunderfield",
-        "Twenty-eight days of steel lie between you and the demon gate. Walk east, fight what comes, and bank the gold of every day won.");
-    public static readonly Template Spearmaster = Story("Spearmaster Story", "The Spearmaster falls",
-        "His spear is yours now. The elves will not forgive it.");
-    public static readonly Template Scythemaster = Story("Scythemaster Story", "The Scythemaster falls",
-        "The reaper's blade lies still. Beyond the forest, the sky turns red.");
-    public static readonly Template DoubleAxe = Story("Double Axe Story", "The double-axe demon falls",
-        "The first of the demon lords is dead. The gate waits at the end of the road.");
-    public static readonly Template Ending = Story("Ending Story", "Sunderfield stands",
-        "The gate is shut and the field is quiet. Your days of steel are over.");
+    public static readonly Template Opening = Story("Opening Story", "The road to Sunderfield", StoryTexts.Opening);
+    public static readonly Template Spearmaster = Story("Spearmaster Story", "The Spearmaster falls", StoryTexts.Spearmaster);
+    public static readonly Template Scythemaster = Story("Scythemaster Story", "The fallen king", StoryTexts.Scythemaster);
+    public static readonly Template DoubleAxe = Story("Double Axe Story", "The gate is near", StoryTexts.DoubleAxe);
+    public static readonly Template Ending = Story("Ending Story", "Sunderfield stands", StoryTexts.Ending);
 
     /// <summary>Four full-screen images, night-dark first, for the loader's fades.</summary>
     public static readonly Template Transition = new("Transition Canvas", () =>
@@ -45,19 +40,37 @@ public static class StoryScreens
         return canvas.SceneObject;
     });
 
+    /// <summary>Where the story's words come in from (below the screen) and where they rest, in layout units from the top.</summary>
+    public const float TextStartY = 1080f, TextRestY = 300f;
+
+    /// <summary>
+    /// A night-dark screen with the heading, the words rising up onto a backing panel and resting
+    /// there, and a Continue button; Space, Enter, the pad's South or Start, or a click also go on.
+    /// </summary>
     private static Template Story(string name, string title, string text) => new(name, () =>
     {
         var canvas = UIBuilder.Canvas(name, StorySortOrder);
         var back = UIBuilder.Image(canvas, "Night", UIBuilder.TopLeft, Vector2.Zero, Vector2.Zero, Color.FromHex("#1b1428"));
         back.RectTransform.Stretch();
-        var heading = UIBuilder.Label(canvas, "Heading", title, UIBuilder.TopCenter, new Vector2(0f, 260f), new Vector2(1500f, 120f), 84f, FontFace.Title);
+        var heading = UIBuilder.Label(canvas, "Heading", title, UIBuilder.TopCenter, new Vector2(0f, 120f), new Vector2(1500f, 120f), 84f, FontFace.Title);
         heading.Color = Color.FromHex("#f2d27a");
-        var body = UIBuilder.Label(canvas, "Story", text, UIBuilder.TopCenter, new Vector2(0f, 430f), new Vector2(1300f, 260f), 40f);
+        var panel = UIBuilder.Image(canvas, "Backing", UIBuilder.TopCenter, new Vector2(0f, 270f), new Vector2(1400f, 500f), Color.FromHex("#0d0a12cc"),
+            GameContent.Art.GetSprite("ui/panel"));
+        panel.Type = ImageType.Sliced;
+        var words = UIBuilder.Element(canvas, "Words", UIBuilder.TopCenter, new Vector2(0f, TextStartY), new Vector2(1280f, 460f));
+        var body = UIBuilder.Label(words, "Story", text, UIBuilder.TopLeft, Vector2.Zero, new Vector2(1280f, 460f), 38f);
         body.Wrap = true;
-        GalleryUI.Button(canvas, ContinueName, "Continue", new Vector2(960f - 200f, 820f), new Vector2(400f, 80f), () =>
-        {
-            if (SceneLoader.Instance is { } loader) loader.canContinue = true;
-        }).SelectOnEnable = true;
+        body.Color = Color.FromHex("#f3e9d2");
+        body.Alignment = BoxAlignment.UpperLeft;
+        var screen = canvas.SceneObject.AddComponent<StoryScreenV2>();
+        screen.textGO = words;
+        screen.restY = TextRestY;
+        screen.moveSpeed = 520f;
+        var next = GalleryUI.Button(canvas, ContinueName, "Continue", new Vector2(960f - 200f, 860f), new Vector2(400f, 80f), screen._Button_SkipStory);
+        // A strike still being pressed when the screen comes up must not skip the story unread.
+        canvas.SceneObject.AddComponent<SelectAfter>().Target = next;
+        UIBuilder.Label(canvas, "Hint", "Space, Enter, the pad or a click to go on", UIBuilder.BottomCenter, new Vector2(0f, -50f),
+            new Vector2(1400f, 40f), 28f).Color = Color.FromHex("#f3e9d2aa");
         return canvas.SceneObject;
     });
 }

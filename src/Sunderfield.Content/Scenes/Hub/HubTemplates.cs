@@ -38,7 +38,8 @@ public static class HubTemplates
         {
             if (_registered) return;
             _registered = true;
-            Templates.Register(ContinueToMainMenu, () => Prompt(ContinueToMainMenu, "The road is clear: walk on to the right  >>"));
+            Templates.Register(ContinueToMainMenu, () => Prompt(ContinueToMainMenu,
+                $"The road is clear: walk on to the right ({ControlBindings.NameOf(DesktopSettings.Bindings.KeyOf(ControlAction.WalkRight))})  >>"));
             Templates.Register(ContinueAfterEnemyDead, () => Prompt(ContinueAfterEnemyDead, "Defeat all enemies first"));
             Templates.Register(GameOverCanvas, BuildGameOver);
             Templates.Register(GoldChange, () => FloatingText(GoldChange, UIStyle.TitleColor));

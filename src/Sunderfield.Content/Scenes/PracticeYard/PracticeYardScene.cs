@@ -18,8 +18,10 @@ public static class PracticeYardScene
     {
         var player = LevelScene.Build(YardRoster.Level);
         YardStats.Player.ApplyTo(player);
-        Palisade(YardLayout.LeftWall, 1f);
-        Palisade(YardLayout.RightStakes, -1f);
+        // The level's own palisade stands at the left wall; the yard is closed on the right too.
+        var stakes = new SceneObject("Right Palisade");
+        stakes.Transform.Position = new Vector2(YardLayout.RightStakes, 0f);
+        stakes.AddComponent<Palisade>().FieldSide = -1f;
 
         var yard = new SceneObject(DirectorName);
         var director = yard.AddComponent<YardDirector>();
@@ -29,12 +31,5 @@ public static class PracticeYardScene
         var back = yard.AddComponent<SceneKey>();
         back.Key = Key.Escape;
         back.Scene = GameContent.OpeningScene;
-    }
-
-    private static void Palisade(float x, float fieldSide)
-    {
-        var stakes = new SceneObject("Palisade");
-        stakes.Transform.Position = new Vector2(x, 0f);
-        stakes.AddComponent<Palisade>().FieldSide = fieldSide;
     }
 }

@@ -20,6 +20,8 @@ public static class YardRoster
         (UnitCatalog.HumanSwordsman, AIAgressiveness.medium, 10),
         (UnitCatalog.ElvenSwordsman, AIAgressiveness.high, 10),
         (UnitCatalog.DemonSwordsman, AIAgressiveness.high, 10),
+        (UnitCatalog.HumanArcher, AIAgressiveness.low, 10),
+        (UnitCatalog.SpearThrower, AIAgressiveness.low, 10),
     ];
 
     private static readonly Lock Gate = new();

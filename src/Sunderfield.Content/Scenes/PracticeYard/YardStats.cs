@@ -18,6 +18,9 @@ public readonly record struct YardStats(int Health, int Damage, float Speed)
         // Slow and heavy: the cleaver hurts and the hide is thick.
         UnitCatalog.DemonSwordsman => new(Health: 135, Damage: 30, Speed: 1.3f),
         UnitCatalog.HumanSpearsman => new(Health: 100, Damage: 25, Speed: 1.4f),
+        // Shooters stay back and hurt less per hit; up close they fall quickly.
+        UnitCatalog.HumanArcher or UnitCatalog.ElvenArcher => new(Health: 55, Damage: 10, Speed: 1.4f),
+        UnitCatalog.SpearThrower => new(Health: 70, Damage: 12, Speed: 1.4f),
         _ => new(Health: 95, Damage: 23, Speed: 1.5f),
     };
 

@@ -19,7 +19,7 @@ public static class SettingsCanvas
 
     public static readonly Vector2 MenuSize = new(1120f, 1040f);
     private static readonly Vector2 Wide = new(300f, 62f), Narrow = new(200f, 62f), Step = new(62f, 62f);
-    private const float LabelX = 48f, ControlX = 360f, RowPitch = 80f;
+    private const float LabelX = 48f, ControlX = 360f, RowPitch = 72f;
 
     public static SettingsManager Build(GameManager manager, Action saveAndExit)
     {
@@ -58,13 +58,15 @@ public static class SettingsCanvas
             () => Change(view, s => s.ChangeFlashStrength(-1)), () => Change(view, s => s.ChangeFlashStrength(1)));
 
         var bindings = KeyBindingsPanel.Build(canvas, settings, view);
-        y += RowPitch + 20f;
+        y += RowPitch + 16f;
         var keys = GalleryUI.Button(menu, "Keys And Pad", "Keys and pad", new Vector2(LabelX, y), Wide, () =>
         {
             bindings.SetActive(true);
             menu.SceneObject.SetActive(false);
         });
         GalleryUI.Button(menu, "Keyboard Help", "Keyboard help", new Vector2(LabelX + Wide.X + 24f, y), Wide, settings.OpenChangeControlMenu);
+        view.FrameRate = Label(GalleryUI.Button(menu, "Frame Rate", "", new Vector2(LabelX + 2f * (Wide.X + 24f), y), Wide,
+            () => Change(view, s => s.ToggleFrameRate())));
 
         y = MenuSize.Y - 110f;
         var resume = GalleryUI.Button(menu, "Resume", "Resume", new Vector2(LabelX, y), Wide, settings.Toggle);

@@ -11,7 +11,7 @@ public sealed class SettingsMenuView : Component
 
     public SettingsManager? Settings;
     public (Button Button, PlayerControls Scheme)[] Schemes = [];
-    public Text? WindowMode, Resolution, VSync, FrameCap, PauseOnFocusLoss;
+    public Text? WindowMode, Resolution, VSync, FrameCap, PauseOnFocusLoss, FrameRate;
     public List<Image> ShakeBars = [], FlashBars = [];
 
     /// <summary>Raised after a redraw, so the bindings panel can follow a change made elsewhere.</summary>
@@ -33,6 +33,7 @@ public sealed class SettingsMenuView : Component
         Write(VSync, s.VSync ? "VSync on" : "VSync off");
         Write(FrameCap, s.FrameCap > 0 ? $"Cap {s.FrameCap} fps" : "No cap");
         Write(PauseOnFocusLoss, s.PauseOnFocusLoss ? "Pause" : "Keep running");
+        Write(FrameRate, s.ShowFrameRate ? "Hide FPS" : "Show FPS");
         Paint(ShakeBars, s.ShakeStrength);
         Paint(FlashBars, s.FlashStrength);
         Settings?.LoadSoundSettings();

@@ -1,11 +1,10 @@
-using Sunderfield.Content.Levels;
 using Sunderfield.Content.Tests.Units;
 using Sunderfield.Engine;
 
 namespace Sunderfield.Content.Tests.Yard;
 
 [Collection(HubCollection.Name)]
-public class CameraFramingTests
+public class YardCameraTests
 {
     [Theory]
     [InlineData(Key.D)]
@@ -17,8 +16,7 @@ public class CameraFramingTests
         float worst = float.MaxValue;
         void Measure()
         {
-            float drawn = camera.Transform.Position.X + camera.FramingOffset.X;
-            float room = camera.HalfWidth - MathF.Abs(run.Player.Transform.Position.X - drawn);
+            float room = camera.HalfWidth - MathF.Abs(run.Player.Transform.Position.X - camera.Transform.Position.X);
             worst = MathF.Min(worst, room);
         }
         run.HoldFor(walk, 14f, Measure);
@@ -29,6 +27,6 @@ public class CameraFramingTests
             run.Step();
             Measure();
         }
-        Assert.True(worst >= CameraFraming.Margin - 0.05f, $"the player came within {worst:0.00} units of the view's edge");
+        Assert.True(worst >= SmoothCameraFollow.PlayerMargin - 0.05f, $"the player came within {worst:0.00} units of the view's edge");
     }
 }

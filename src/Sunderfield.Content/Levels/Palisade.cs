@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sunderfield.Engine;
 
-namespace Sunderfield.Content.Scenes.PracticeYard;
+namespace Sunderfield.Content.Levels;
 
 /// <summary>A wall of sharpened stakes lashed with rope, drawn at its object's x on the ground line.</summary>
 public sealed class Palisade : Component, IRenderable

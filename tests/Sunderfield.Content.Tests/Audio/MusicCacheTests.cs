@@ -1,0 +1,71 @@
+using Sunderfield.Content.Audio;
+using Sunderfield.Engine;
+
+namespace Sunderfield.Content.Tests.Audio;
+
+/// <summary>A cached track comes back as it was saved, and a damaged one is refused with a log line instead of played as noise.</summary>
+public sealed class MusicCacheTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "sunderfield-music-cache-" + Guid.NewGuid().ToString("N"));
+    private static readonly short[] Samples = MakeSamples();
+
+    private static short[] MakeSamples()
+    {
+        var samples = new short[4000];
+        for (int i = 0; i < samples.Length; i++) samples[i] = (short)(20000 * MathF.Sin(i * 0.05f));
+        return samples;
+    }
+
+    private string SavedFile()
+    {
+        new MusicCache(_folder).Save("Track", 3, 9, Samples);
+        return Assert.Single(Directory.GetFiles(_folder));
+    }
+
+    [Fact]
+    public void A_saved_track_loads_back_as_it_was_and_leaves_no_temporary_file()
+    {
+        SavedFile();
+
+        Assert.Equal(Samples, new MusicCache(_folder).TryLoad("Track", 3, 9));
+    }
+
+    [Theory]
+    [InlineData("one sample flipped", "is damaged (checksum mismatch)")]
+    [InlineData("the checksum zeroed", "is damaged (checksum mismatch)")]
+    [InlineData("cut short", "has the wrong length")]
+    [InlineData("the first layout", "is not a music cache")]
+    [InlineData("another version", "is of another version")]
+    public void A_damaged_file_is_refused_and_logged(string damage, string reason)
+    {
+        var path = SavedFile();
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "one sample flipped": bytes[^101] ^= 0x40; break;
+            case "the checksum zeroed": Array.Clear(bytes, 12, 8); break;
+            case "cut short": bytes = bytes[..^2]; break;
+            case "the first layout": bytes[3] = (byte)'U'; break;
+            case "another version": bytes[4]++; break;
+        }
+        File.WriteAllBytes(path, bytes);
+        Log.Memory.Clear();
+
+        Assert.Null(new MusicCache(_folder).TryLoad("Track", 3, 9));
+        Assert.True(Log.Memory.Contains($"Music: the cache of 'Track' {reason}: rendering it afresh"), damage);
+    }
+
+    [Fact]
+    public void No_file_yet_is_no_news()
+    {
+        Log.Memory.Clear();
+
+        Assert.Null(new MusicCache(_folder).TryLoad("Track", 3, 9));
+        Assert.Empty(Log.Memory.Entries);
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+}

@@ -1,0 +1,35 @@
+using Sunderfield.Content.Audio;
+using Sunderfield.Engine.Audio;
+
+namespace Sunderfield.Content.Tests.Audio;
+
+/// <summary>
+/// The music rendered once for all the music tests, through the library as the game renders it, into
+/// a cache folder of its own that the cache tests then start from.
+/// </summary>
+public sealed class MusicFixture : IAsyncLifetime
+{
+    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "sunderfield-music-" + Guid.NewGuid().ToString("N"));
+    public SoundLibrary Library { get; private set; } = null!;
+
+    /// <summary>A track's samples as the mixer reads them, from the 16-bit PCM music is kept as.</summary>
+    public float[] Samples(string track)
+    {
+        var pcm = Library.Music(track).Pcm16;
+        var samples = new float[pcm.Length];
+        for (int i = 0; i < pcm.Length; i++) samples[i] = pcm[i] / AudioClip.Pcm16Scale;
+        return samples;
+    }
+
+    public async Task InitializeAsync()
+    {
+        Library = SoundLibrary.Load(Folder);
+        await Library.MusicReady.WaitAsync(TimeSpan.FromMinutes(2));
+    }
+
+    public Task DisposeAsync()
+    {
+        Directory.Delete(Folder, recursive: true);
+        return Task.CompletedTask;
+    }
+}
