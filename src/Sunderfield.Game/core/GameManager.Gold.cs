@@ -17,7 +17,7 @@ public sealed partial class GameManager
     /// <summary>Gold owned. While a count-up runs, reads give its final value.</summary>
     public int Gold
     {
-        get => minusGoldAnimation is { IsRunning: true } ? Saturated((long)lastGoldAmount + lastSpentAmount) : _Gold;
+        get => minusGoldAnimation is { IsRunning: true } ? GoldCountUp.Saturated((long)lastGoldAmount + lastSpentAmount) : _Gold;
         set
         {
             if (value != _Gold) WriteGoldText(value);
@@ -53,7 +53,7 @@ public sealed partial class GameManager
         GoldTexts.ShowChange(this, Amount, Gold);
         if (minusGoldAnimation is { IsRunning: true })
         {
-            Gold = Saturated((long)lastGoldAmount + lastSpentAmount);
+            Gold = GoldCountUp.Saturated((long)lastGoldAmount + lastSpentAmount);
             StopTask(minusGoldAnimation);
         }
         minusGoldAnimation = null;
@@ -63,38 +63,19 @@ public sealed partial class GameManager
         minusGoldAnimation = task.IsRunning ? task : null;
     }
 
+    /// <summary>Writes each frame's gold of the count (<see cref="GoldCountUp"/>), ending on the exact final amount.</summary>
     public IEnumerator<Wait> MinusGoldAnimation(int amount, float animationTime)
     {
-        int frames = (int)(animationTime * 60f);
+        int frames = GoldCountUp.Frames(animationTime);
         int start = _Gold;
-        if (frames > 0)
+        for (int frame = 0; frame < frames; frame++)
         {
-            float perStep = MathF.Abs(frames / (float)amount);
-            int step = amount >= 0 ? 1 : -1;
-            if (Math.Abs((long)amount) > frames) step = amount / frames;
-            if (perStep >= 1f)
-            {
-                for (int j = 0; j < frames; j++)
-                {
-                    Gold = Saturated(start + (long)step * (int)(j / perStep));
-                    yield return Wait.EndOfFrame;
-                }
-            }
-            else
-            {
-                for (int i = 0; i < frames; i++)
-                {
-                    Gold = Saturated(start + (long)((double)step * (i + 1)));
-                    yield return Wait.EndOfFrame;
-                }
-            }
+            Gold = GoldCountUp.ValueAt(start, amount, frames, frame);
+            yield return Wait.EndOfFrame;
         }
-        Gold = Saturated((long)start + amount);
+        Gold = GoldCountUp.ValueAt(start, amount, frames, frames);
         minusGoldAnimation = null;
     }
-
-    /// <summary>Gold stops at the ends of its range instead of wrapping round to the other sign.</summary>
-    private static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     /// <summary>Tells the player the gold does not reach.</summary>
     public void NotEnoughGold() => GoldTexts.ShowRefusal(this, Gold);

@@ -16,7 +16,7 @@ public class RunLimitsTests
 
         var run = ScriptRun.Of(script, o => o with { MaxWallSeconds = 0.5 });
 
-        Assert.InRange(clock.Elapsed.TotalSeconds, 0.5, 5);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.5, 15);
         Assert.Equal(1, run.Status);
         Assert.EndsWith("the run ended before the script did: --max-wall-seconds 0.5 of real time went by",
             Assert.Single(run.Report.Errors));

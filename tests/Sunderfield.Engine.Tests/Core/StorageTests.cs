@@ -27,7 +27,8 @@ public sealed class StorageTests : IDisposable
     {
         using var gone = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("true") { UseShellExecute = false })!;
         gone.WaitForExit();
-        int dead = gone.Id, alive = Environment.ProcessId;
+        using var running = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("sleep", "30") { UseShellExecute = false })!;
+        int dead = gone.Id, alive = running.Id;
         var cache = Path.Combine(_folder, "cache");
         Directory.CreateDirectory(cache);
         string[] stale =
@@ -39,6 +40,7 @@ public sealed class StorageTests : IDisposable
         string[] kept =
         [
             Path.Combine(_folder, $"saveJSON.dat.{alive}.tmp"),
+            Path.Combine(_folder, $"saveJSON.dat.{Environment.ProcessId}.tmp"),
             Path.Combine(_folder, "AchievementData.dat.tmp"),
             Path.Combine(_folder, "saveJSON.dat"),
             Path.Combine(cache, "art-atlas.bin"),
@@ -53,6 +55,14 @@ public sealed class StorageTests : IDisposable
         foreach (var file in stale) Assert.False(File.Exists(file), file);
         foreach (var file in kept) Assert.True(File.Exists(file), file);
         Assert.True(Log.Memory.Contains("Removed 3 temporary file(s) an earlier run left"));
+
+        running.Kill();
+        running.WaitForExit();
+        Storage.Open(_folder);
+        Assert.False(File.Exists(kept[0]), "the file of a writer that has gone since");
+        Log.Memory.Clear();
+        Storage.Open(_folder);
+        Assert.False(Log.Memory.Contains("temporary file"), "a folder with nothing to remove says nothing");
     }
 
     [Fact]

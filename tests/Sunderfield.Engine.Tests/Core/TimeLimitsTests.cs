@@ -7,11 +7,14 @@ public class TimeLimitsTests
 {
     [Theory]
     [InlineData("timeScale", 50f, 50f, false)]
+    [InlineData("timeScale", 0f, 0f, false)]
+    [InlineData("timeScale", 100f, 100f, false)]
     [InlineData("timeScale", -1f, 0f, true)]
     [InlineData("timeScale", 1e9f, 100f, true)]
     [InlineData("timeScale", float.PositiveInfinity, 100f, true)]
     [InlineData("timeScale", float.NaN, 1f, true)]
     [InlineData("fixedDeltaTime", 0.01f, 0.01f, false)]
+    [InlineData("fixedDeltaTime", 0.0001f, 0.0001f, false)]
     [InlineData("fixedDeltaTime", 0f, 0.0001f, true)]
     [InlineData("fixedDeltaTime", -5f, 0.0001f, true)]
     [InlineData("fixedDeltaTime", float.NaN, 0.02f, true)]
@@ -80,5 +83,35 @@ public class TimeLimitsTests
     {
         yield return wait;
         done();
+    }
+}
+
+/// <summary>A line one cause repeats is written once for that cause on a host.</summary>
+public class LogOnceTests
+{
+    private static int Lines(string message)
+    {
+        int n = 0;
+        foreach (var e in Log.Memory.Entries) if (e.Message == message) n++;
+        return n;
+    }
+
+    [Fact]
+    public void Each_cause_is_written_once_per_host_and_every_time_without_one()
+    {
+        Log.Memory.Clear();
+        using (new EngineHost())
+        {
+            foreach (var cause in (string[])["a", "a", "b", "a"]) Log.InfoOnce("Reference set", cause);
+            Assert.Equal(2, Lines("Reference set"));
+        }
+        using (new EngineHost())
+        {
+            Log.InfoOnce("Reference set", "a");
+            Assert.Equal(3, Lines("Reference set"));
+        }
+        Log.InfoOnce("Reference set", "a");
+        Log.InfoOnce("Reference set", "a");
+        Assert.Equal(5, Lines("Reference set"));
     }
 }

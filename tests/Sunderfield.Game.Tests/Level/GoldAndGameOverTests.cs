@@ -41,6 +41,20 @@ public class GoldAndGameOverTests
             Assert.True(amount > 0 ? shown[i] >= shown[i - 1] : shown[i] <= shown[i - 1], "the count never turns back");
     }
 
+    [Theory]
+    [InlineData(7, -10, 30, 0, 7)]
+    [InlineData(7, -10, 30, 2, 7)]
+    [InlineData(7, -10, 30, 3, 6)]
+    [InlineData(7, -10, 30, 29, -2)]
+    [InlineData(7, -10, 30, 30, -3)]
+    [InlineData(50, 120, 90, 0, 51)]
+    [InlineData(50, 120, 90, 89, 140)]
+    [InlineData(50, 120, 90, 90, 170)]
+    [InlineData(10, 5, 0, 0, 15)]
+    [InlineData(int.MaxValue - 5, 100, 6, 6, int.MaxValue)]
+    public void The_count_schedule_walks_by_the_written_steps_and_lands_on_the_sum(int start, int amount, int frames, int frame, int shown) =>
+        Assert.Equal(shown, GoldCountUp.ValueAt(start, amount, frames, frame));
+
     [Fact]
     public void From_seven_a_life_bought_counts_down_one_every_third_frame_to_minus_three()
     {
