@@ -229,6 +229,7 @@ public sealed class EngineHost : IDisposable
         var build = SceneManager.BuilderOf(name);
         if (build is null) return;
         World.ProcessDestroys();
+        PictureHold.Cancel();
         World.UnloadScene();
         var old = SceneName;
         if (old.Length > 0) Raise(SceneUnloaded, old);

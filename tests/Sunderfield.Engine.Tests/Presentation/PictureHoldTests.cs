@@ -123,6 +123,24 @@ public class PictureHoldTests
         }
     }
 
+    [Fact]
+    public void A_new_scene_never_shows_the_old_scene_s_held_frame()
+    {
+        var (host, _) = Walking();
+        using (host)
+        {
+            SceneManager.Register("After The Hold", () => new SceneObject("Fresh").AddComponent<MarkerBox>());
+            host.PictureHold.Request(0.2f);
+            host.Step(Frame);
+            host.Step(Frame);
+            Assert.True(host.PictureHold.IsHolding);
+            host.LoadSceneNow("After The Hold");
+            host.Step(Frame);
+            Assert.False(host.PictureHold.IsHolding);
+            Assert.Equal(0f, MarkerBox.DrawnX(host));
+        }
+    }
+
     private sealed class FlashingMarker : Component, IRenderable
     {
         public bool FlashNext;
