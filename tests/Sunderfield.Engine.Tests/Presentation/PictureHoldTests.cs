@@ -44,6 +44,24 @@ public class PictureHoldTests
         using (host) Assert.Equal(frames, HeldFrames(host, box, seconds));
     }
 
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(true, -1f)]
+    [InlineData(true, float.NaN)]
+    [InlineData(false, 0.15f)] // switched off
+    public void No_hold_comes_of_an_empty_ask_or_with_the_hold_off(bool enabled, float seconds)
+    {
+        var (host, _) = Walking();
+        using (host)
+        {
+            host.PictureHold.Enabled = enabled;
+            host.PictureHold.Request(seconds);
+            host.Step(Frame);
+            host.Step(Frame);
+            Assert.False(host.PictureHold.IsHolding);
+        }
+    }
+
     [Fact]
     public void The_game_runs_on_untouched_while_the_picture_holds()
     {

@@ -93,4 +93,19 @@ public class RenderInterpolationTests
         Assert.InRange(drawn[9], 0.25f, 0.3f);
         Assert.Equal(0.3f, drawn[^1], 5);
     }
+
+    [Fact]
+    public void A_second_push_takes_over_the_glide_of_the_first()
+    {
+        using var host = new EngineHost();
+        var box = new SceneObject("Struck").AddComponent<MarkerBox>();
+        host.Step(1f / 60f);
+        host.EaseDrawnMove(box.Transform, new Vector2(-0.3f, 0f), 0.2f);
+        host.Step(1f / 60f);
+        host.EaseDrawnMove(box.Transform, new Vector2(0.5f, 0f), 0.2f);
+        host.Step(1f / 60f);
+        Assert.InRange(MarkerBox.DrawnX(host), 0.4f, 0.5f);
+        for (int i = 0; i < 12; i++) host.Step(1f / 60f);
+        Assert.Equal(0f, MarkerBox.DrawnX(host), 5);
+    }
 }
