@@ -7,37 +7,40 @@ namespace Sunderfield.Content.Economy;
 /// <summary>The hiring panel: the type and its price over two figure frames, the arrows and the hire button.</summary>
 public static class HiringPanelView
 {
-    public static readonly Vector2 Size = new(420f, 520f);
+    public static readonly Vector2 Size = new(420f, 440f);
     public const float FigureGap = 420f;
+
+    /// <summary>Where the figure on show stands in the panel: the bottom middle of its window.</summary>
+    public static readonly Vector2 FigureFeet = new(Size.X / 2f, 320f);
 
     public static HiringPanel Build(RectTransform parent, MercenaryManager manager)
     {
-        var frame = UIBuilder.Panel(parent, "Hiring Panel", UIBuilder.TopLeft, new Vector2(0f, 20f), Size);
+        var frame = UIBuilder.Panel(parent, "Hiring Panel", UIBuilder.TopLeft, new Vector2(0f, 96f), Size);
+        frame.Color = Color.FromHex("#16131a99");
         var panel = frame.SceneObject.AddComponent<HiringPanel>();
         panel.MercenaryManager = manager;
         panel.UnitText = UIBuilder.Label(frame, "Unit", "Swordsman", UIBuilder.TopCenter, new Vector2(0f, 18f), new Vector2(380f, 56f), 44f, FontFace.Title);
-        var window = UIBuilder.Element(frame, "Figures", UIBuilder.TopCenter, new Vector2(0f, 84f), new Vector2(300f, 280f));
+        var window = UIBuilder.Element(frame, "Figures", UIBuilder.TopCenter, new Vector2(0f, 64f), new Vector2(300f, 256f));
         for (int i = 0; i < 2; i++)
         {
-            var figure = UIBuilder.Element(window, $"Figure {i}", UIBuilder.TopLeft, new Vector2(i * FigureGap, 0f), new Vector2(300f, 280f));
-            figure.SceneObject.AddComponent<UIFigure>().Label = "mercenary";
-            var obj = figure.SceneObject;
-            figure.SceneObject.AddComponent<FigureLabel>().Shown = () => panel.currentUnit?.UnitObject == obj ? panel.currentMercenary : null;
+            var figure = UIBuilder.Element(window, $"Figure {i}", UIBuilder.TopLeft, new Vector2(i * FigureGap, 0f), new Vector2(300f, 256f));
+            // The mercenary itself stands behind the window as a soldier figure of the scene; the frame stays clear.
+            figure.SceneObject.AddComponent<UIFigure>().Color = Color.Clear;
             if (i == 1) figure.SceneObject.SetActive(false);
             panel.UnitPanel[i].UnitObject = figure.SceneObject;
         }
-        panel.PreviousButton = UIBuilder.Button(frame, "Previous", "<", UIBuilder.TopLeft, new Vector2(16f, 190f), new Vector2(56f, 80f), panel.PreviousUnit, 40f);
-        panel.NextButton = UIBuilder.Button(frame, "Next", ">", UIBuilder.TopLeft, new Vector2(Size.X - 72f, 190f), new Vector2(56f, 80f), panel.NextUnit, 40f);
-        UIBuilder.Image(frame, "Coin", UIBuilder.TopLeft, new Vector2(120f, 382f), new Vector2(44f), Color.White, GameContent.Art.GetSprite("ui/icon_coin"));
-        panel.UnitPriceText = UIBuilder.Label(frame, "Price", "0", UIBuilder.TopLeft, new Vector2(176f, 376f), new Vector2(140f, 56f), 40f, FontFace.Title,
+        panel.PreviousButton = UIBuilder.Button(frame, "Previous", "<", UIBuilder.TopLeft, new Vector2(16f, 150f), new Vector2(56f, 80f), panel.PreviousUnit, 40f);
+        panel.NextButton = UIBuilder.Button(frame, "Next", ">", UIBuilder.TopLeft, new Vector2(Size.X - 72f, 150f), new Vector2(56f, 80f), panel.NextUnit, 40f);
+        UIBuilder.Image(frame, "Coin", UIBuilder.TopLeft, new Vector2(120f, 328f), new Vector2(44f), Color.White, GameContent.Art.GetSprite("ui/icon_coin"));
+        panel.UnitPriceText = UIBuilder.Label(frame, "Price", "0", UIBuilder.TopLeft, new Vector2(176f, 322f), new Vector2(140f, 56f), 40f, FontFace.Title,
             BoxAlignment.MiddleLeft);
-        UIBuilder.Button(frame, "Hire Mercenary", "Hire", UIBuilder.BottomCenter, new Vector2(0f, -20f), new Vector2(240f, 64f), panel.HireMercenary, 32f);
+        UIBuilder.Button(frame, "Hire Mercenary", "Hire", UIBuilder.BottomCenter, new Vector2(0f, -12f), new Vector2(240f, 52f), panel.HireMercenary, 32f);
         frame.SceneObject.SetActive(false);
         return panel;
     }
 }
 
-/// <summary>Names a mercenary on a figure frame until menu figures are drawn with the rig; renamed only when the mercenary changes.</summary>
+/// <summary>Names a mercenary on its label or figure frame; renamed only when the mercenary changes.</summary>
 public sealed class FigureLabel : Component
 {
     public Func<Mercenary?>? Shown;
@@ -47,8 +50,10 @@ public sealed class FigureLabel : Component
     protected override void Update()
     {
         var shown = Shown?.Invoke();
-        if (shown is null || shown == _named || GetComponent<UIFigure>() is not { } figure) return;
+        if (shown is null || shown == _named) return;
         _named = shown;
-        figure.Label = $"{shown.UnitType} {shown.Level}";
+        var name = $"{shown.UnitType} {shown.Level}";
+        if (GetComponent<Text>() is { } text) text.text = name;
+        else if (GetComponent<UIFigure>() is { } figure) figure.Label = name;
     }
 }

@@ -7,22 +7,10 @@ namespace Sunderfield.Content.Economy;
 /// Hands the shop the main menu's figure of the player once the menu scene is up, dressed in the
 /// player's equipment, so each purchase shows on it at once.
 /// </summary>
-public sealed class MenuFigureDresser : Component
+public sealed class MenuFigureDresser : Scenes.Hub.SceneLoadWatcher
 {
-    private Action<string>? _handler;
 
-    protected override void Awake()
-    {
-        _handler = OnSceneLoaded;
-        SceneManager.sceneLoaded += _handler;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_handler is not null) SceneManager.sceneLoaded -= _handler;
-    }
-
-    private void OnSceneLoaded(string scene)
+    protected override void OnSceneLoaded(string scene)
     {
         if (scene == MercenaryHub.MainMenuScene) StartTask(DressWhenBuilt());
     }

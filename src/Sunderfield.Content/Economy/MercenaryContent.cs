@@ -41,19 +41,13 @@ public static class MercenaryContent
     /// <summary>The soldier of the type at the level on an ally's controller; the archer shoots the enemies' arrows.</summary>
     public static SceneObject Build(UnitType type, int level)
     {
-        var baseStats = UnitCatalog.Get(type switch
-        {
-            UnitType.Swordsman => UnitCatalog.HumanSwordsman,
-            UnitType.Spearsman => UnitCatalog.HumanSpearsman,
-            _ => UnitCatalog.HumanArcher,
-        });
-        var look = type == UnitType.Swordsman && level >= 3 ? SoldierLook.Crested : baseStats.Look;
+        var baseStats = BaseStats(type);
         var stats = baseStats with
         {
             Name = TemplateName(type, level),
             Tag = GameManager.ALLY_TAG,
             Control = UnitControl.Ally,
-            Look = look with { Mercenary = true, ShoulderArmor = level >= 2, LegArmor = level >= 4 },
+            Look = LookOf(type, level),
             HealthMax = baseStats.HealthMax + 15 * (level - 1),
             Damage = baseStats.Damage + 3 * (level - 1),
             Speed = baseStats.Speed + 0.1f,
@@ -65,6 +59,20 @@ public static class MercenaryContent
         ally._aiAgressiveness = AIAgressiveness.boss;
         ally.kickDistance = stats.Stance == StanceList.Stand_B ? EnemyTemplates.SpearKickDistance : EnemyTemplates.KickDistance;
         return root;
+    }
+
+    private static UnitStats BaseStats(UnitType type) => UnitCatalog.Get(type switch
+    {
+        UnitType.Swordsman => UnitCatalog.HumanSwordsman,
+        UnitType.Spearsman => UnitCatalog.HumanSpearsman,
+        _ => UnitCatalog.HumanArcher,
+    });
+
+    /// <summary>The mercenary's dress: the soldier's kit in the hire's sash, armour growing with the level.</summary>
+    public static SoldierLook LookOf(UnitType type, int level)
+    {
+        var look = type == UnitType.Swordsman && level >= 3 ? SoldierLook.Crested : BaseStats(type).Look;
+        return look with { Mercenary = true, ShoulderArmor = level >= 2, LegArmor = level >= 4 };
     }
 
     /// <summary>The manager's levels: index 0 the swordsman, 1 the spearsman, 2 the archer.</summary>

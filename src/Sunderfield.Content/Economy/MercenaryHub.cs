@@ -45,6 +45,12 @@ public static class MercenaryHub
         }
         UIBuilder.Button(offer, "Unlock", "Unlock", UIBuilder.TopLeft, new Vector2(96f, 10f), new Vector2(128f, 60f), () => slots[0]._Button_UnlockMercSlot(), 28f);
         mercenaries.Mercenaries.AddRange(slots);
+        var figures = canvas.SceneObject.AddComponent<MenuMercenaryFigures>();
+        figures.Manager = mercenaries;
+        figures.Panel = panel;
+        figures.PanelFeet = HiringPanelView.FigureFeet;
+        figures.Scenes = visibility.Scenes;
+        figures.Feet = [new Vector2(SlotX[0] + SlotSize.X / 2f, SlotY + SlotSize.Y - 16f), new Vector2(SlotX[1] + SlotSize.X / 2f, SlotY + SlotSize.Y - 16f)];
         MainMenuPanels.OpenHire = () => OpenHire(slots);
         BuildShop(manager);
         return mercenaries;
@@ -79,8 +85,8 @@ public static class MercenaryHub
     {
         var art = GameContent.Art;
         var button = UIBuilder.Button(parent, $"Mercenary Slot {index}", "", UIBuilder.TopLeft, new Vector2(SlotX[index], SlotY), SlotSize, null, 28f);
-        // The slot's pictures take the button's tint, so its face keeps a colour of its own.
-        if (button.TargetGraphic is { } face) face.Color = UIStyle.PanelFill;
+        // The slot's pictures take the button's tint, so its face keeps a colour of its own, light enough to show the hire behind it.
+        if (button.TargetGraphic is { } face) face.Color = Color.FromHex("#16131a66");
         var slot = button.SceneObject.AddComponent<MercenaryUnit>();
         button.OnClick.AddListener(slot._Button_UnlockOrOpenHiringPanel);
         slot.HireMercenaryButton = button;
@@ -92,9 +98,8 @@ public static class MercenaryHub
         UIBuilder.Label(hire, "Plus", "+", UIBuilder.Center, new Vector2(0f, -30f), new Vector2(120f, 120f), 110f, FontFace.Title);
         UIBuilder.Label(hire, "Hire Label", "Hire", UIBuilder.Center, new Vector2(0f, 70f), new Vector2(200f, 50f), 32f);
         slot.HireMercenaryImage = hire.SceneObject;
-        var figure = UIBuilder.Element(button, "Figure", UIBuilder.Center, Vector2.Zero, SlotSize - new Vector2(20f));
-        var drawn = figure.SceneObject.AddComponent<UIFigure>();
-        drawn.Label = "mercenary";
+        // The hire stands behind the slot as a soldier figure of the scene; the slot frames it and names it.
+        var figure = UIBuilder.Label(button, "Figure", "", UIBuilder.TopCenter, new Vector2(0f, 10f), new Vector2(SlotSize.X - 20f, 40f), 28f, FontFace.Title);
         figure.SceneObject.AddComponent<FigureLabel>().Shown = () => slot.CurrentMercenary;
         slot.MercenaryFigure = figure.SceneObject;
         slot.SpineUnitHolder.UnitObject = figure.SceneObject;

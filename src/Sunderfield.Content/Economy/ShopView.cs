@@ -62,7 +62,7 @@ public static class ShopView
         UIBuilder.Label(button, "Ladder", label, UIBuilder.TopCenter, new Vector2(0f, 10f), new Vector2(190f, 40f), 30f, FontFace.Title);
         entry.ItemImageUI = UIBuilder.Image(button, "Picture", UIBuilder.Center, new Vector2(0f, -10f), new Vector2(120f), Color.White);
         entry.TextGold = UIBuilder.Label(button, "Price", "", UIBuilder.BottomCenter, new Vector2(0f, -14f), new Vector2(200f, 40f), 30f);
-        var max = UIBuilder.Label(button, "Max", "MAX", UIBuilder.Center, new Vector2(0f, 40f), new Vector2(200f, 60f), 52f, FontFace.Title);
+        var max = UIBuilder.Label(button, "Max", "MAX", UIBuilder.BottomCenter, new Vector2(0f, -56f), new Vector2(190f, 50f), 44f, FontFace.Title);
         max.Color = Color.FromHex("#ffd24a");
         entry.MaxTextMarker = max.SceneObject;
         max.SceneObject.SetActive(false);

@@ -80,6 +80,12 @@ public sealed class EngineHost : IDisposable
 
     public void MakeCurrent() => _current = this;
 
+    /// <summary>This thread stops acting for the host (a worker that did some of its loading).</summary>
+    public void LeaveCurrent()
+    {
+        if (_current == this) _current = null;
+    }
+
     public void AddInputSource(IInputSource source) => _inputSources.Add(source);
     public void RemoveInputSource(IInputSource source) => _inputSources.Remove(source);
     public void AddFixedSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
@@ -266,8 +272,5 @@ public sealed class EngineHost : IDisposable
         World.CallQuitHooks();
     }
 
-    public void Dispose()
-    {
-        if (_current == this) _current = null;
-    }
+    public void Dispose() => LeaveCurrent();
 }

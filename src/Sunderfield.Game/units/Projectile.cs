@@ -98,6 +98,9 @@ public sealed class Projectile : Component, ITriggerEnter2D
         int amount = (int)(roll * (Rng.Range(0, thrown / 2) + Rng.Range(0, thrown / 2)));
         var controller = target.unitController;
         if (controller is null) return false;
+        // Allies cannot finish a boss with arrows either.
+        if (parentUnit is { Tag: GameManager.ALLY_TAG } && controller.isBoss)
+            amount = UnitController.AllyBlowOnBoss(amount, target.Health, target.HealthMax);
         return projectileType switch
         {
             ProjectileType.Spear when controller.isBoss =>

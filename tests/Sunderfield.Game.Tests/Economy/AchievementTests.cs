@@ -185,4 +185,29 @@ public class AchievementTests
         var marked = game.Save.achievementData.AchievementList.Where(a => a.currentAmount == 1).Select(a => ((int)a.id).ToString());
         Assert.Equal(done, string.Join(" ", marked));
     }
+
+    [Fact]
+    public void A_damaged_file_on_disk_gives_way_to_its_backup_so_progress_is_not_lost()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "sunderfield-achievements-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new GameFixture())
+            {
+                first.Host.Application.Storage = Storage.Open(folder);
+                var file = new AchievementFile();
+                Assert.True(file.Write(Fresh.Replace("{\"id\":0,\"currentAmount\":0", "{\"id\":0,\"currentAmount\":1")));
+                Assert.True(file.Write(Fresh.Replace("{\"id\":0,\"currentAmount\":0", "{\"id\":0,\"currentAmount\":1").Replace("\"currentAmount\":0,\"requiredAmount\":100", "\"currentAmount\":12,\"requiredAmount\":100")));
+                File.WriteAllText(Path.Combine(folder, AchievementFile.FileName), "{\"AchievementList\":[{\"id\":0,\"curr");
+                var text = file.Read();
+                Assert.NotNull(text);
+                Assert.Contains("{\"id\":0,\"currentAmount\":1,\"requiredAmount\":-1}", text);
+                Assert.Single(Directory.GetFiles(folder, AchievementFile.FileName + SafeFile.DamagedSuffix + "*"));
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -96,4 +96,29 @@ public class AllyControllerTests
         Assert.True(boss.unit!.Health > 0, "an ally finished the boss");
         Assert.True(boss.unit.Health <= 3000 / 10, $"the ally barely hurt the boss: {boss.unit.Health}");
     }
+
+    [Theory]
+    [InlineData(3000, true)]
+    [InlineData(90, false)]
+    public void An_allys_arrow_hurts_a_boss_only_while_it_is_far_from_its_end(int bossHealth, bool hurt)
+    {
+        using var game = new AIFixture(seed: 21);
+        game.Player(0);
+        var ally = game.Ally(-1f, damage: 400);
+        var boss = game.Enemy(5f, AIFixture.Levels(attackChance: 0f), tag: GameManager.SPEARMASTER_TAG, health: 3000);
+        boss.isBoss = true;
+        game.Step();
+        boss.unit!.Health = bossHealth;
+        var arrow = game.Host.World.Build(() => new SceneObject("Arrow").AddComponent<Projectile>());
+        arrow.parentUnit = ally.unit;
+        arrow.projectileType = ProjectileType.Arrow;
+        arrow.projectileAttack = AIFixture.Attack("Shoot", 0f, 9f);
+        for (int i = 0; i < 20; i++)
+        {
+            arrow.ProjectileDamage(boss.unit, false);
+            arrow.isDestroyed = false;
+        }
+        Assert.Equal(hurt, boss.unit.Health < bossHealth);
+        Assert.True(boss.unit.Health > 0);
+    }
 }
