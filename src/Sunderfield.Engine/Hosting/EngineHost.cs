@@ -42,6 +42,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>How strong the shake and the flash of a blow are drawn.</summary>
     public ComfortSettings Comfort { get; } = new();
 
+    /// <summary>Draws an object's sudden move as an eased glide from <paramref name="offset"/> away; presentation only.</summary>
+    public void EaseDrawnMove(Transform target, System.Numerics.Vector2 offset, float seconds) => _interpolation.Ease(target, offset, seconds);
+
     /// <summary>Draws fixed-step motion between steps (on by default); presentation only.</summary>
     public bool InterpolateMotion
     {
@@ -197,7 +200,7 @@ public sealed class EngineHost : IDisposable
     {
         var list = RenderList;
         list.Clear();
-        _interpolation.Shift(World.Objects, Time.Accumulator / Time.FixedDeltaTime);
+        _interpolation.Shift(World.Objects, Time.Accumulator / Time.FixedDeltaTime, Time.DeltaTime);
         try { RenderAll(list); }
         finally { _interpolation.Restore(); }
         list.Sort();
@@ -232,6 +235,7 @@ public sealed class EngineHost : IDisposable
         var build = SceneManager.BuilderOf(name);
         if (build is null) return;
         World.ProcessDestroys();
+        PictureHold.Cancel();
         World.UnloadScene();
         var old = SceneName;
         if (old.Length > 0) Raise(SceneUnloaded, old);

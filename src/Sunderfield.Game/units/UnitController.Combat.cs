@@ -88,6 +88,7 @@ public partial class UnitController
         bool isProjectile, SpineAttachment? projectileAttachment)
     {
         if (unit is null || unit.Health <= 0) return false;
+        float xBefore = Transform.Position.X;
         bool guardable = attack.attackType is AttackType.Casual or AttackType.BigBossKnocked;
         if (blockTrigger && guardable)
         {
@@ -132,7 +133,7 @@ public partial class UnitController
             }
         }
 
-        HitFeedback.Landed(this, attack, unit.Health <= 0);
+        HitFeedback.Landed(this, attack, unit.Health <= 0, Transform.Position.X - xBefore);
         if (guardable && unit.bloodObject is not null)
             PooledEffect.Spawn(unit.bloodObject, new Vector2(Transform.Position.X, attack.hitHeightPosiiton));
         if (isProjectile) equipmentManager?.ArrowOnBody(Transform.LocalScale.X == attackDirection);
