@@ -35,7 +35,23 @@ internal sealed class SpriteTextures : IDisposable
     public void Sync()
     {
         int count = TexturePages.Count;
-        while (_pages.Count < count) _pages.Add(Upload(TexturePages.Get(_pages.Count)));
+        if (_pages.Count == count) return;
+        bool released = false;
+        while (_pages.Count < count)
+        {
+            var page = TexturePages.Get(_pages.Count);
+            _pages.Add(Upload(page));
+            released |= page.PixelsReleased;
+        }
+        // The pages' pixels are tens of megabytes on the large-object heap that no allocation would
+        // soon make the collector look at again: hand them back to the system now.
+        if (released) ReturnReleasedPixels();
+    }
+
+    private static void ReturnReleasedPixels()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void Dispose()
