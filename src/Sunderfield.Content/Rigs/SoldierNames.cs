@@ -215,6 +215,8 @@ public static partial class SoldierNames
         public const string ProjectileDraw = "ProjectileDraw";
         public const string SpearmasterDead = "Game Event/Spearmaster_Dead";
         public const string DoubleAxeDead = "Game Event/DoubleAxe_Dead";
+        public const string ScytheSpinSound = "Game Event/SpinSound";
+        public const string ScythemasterEntranceSound = "Game Event/Scythemaster_EntranceSound";
 
         public static readonly string[] All =
         [
@@ -222,7 +224,7 @@ public static partial class SoldierNames
             OffhandFront, OffhandSide, OffhandBack, OffhandBack2, OffhandFacingCam, SecondaryCanThrow, SecondaryShowFront,
             SecondaryHideFront, ShieldFront, ShieldSide, ShoulderFront, ShoulderSide, ShoulderBack, HeadFront,
             HeadSide, ShadowShow, ShadowHide, WeaponHitSound, WeaponMissSound, ShieldBlockSound, ShieldKnockSound,
-            MeleeAttack, ProjectileRelease, ProjectileDraw, SpearmasterDead, DoubleAxeDead,
+            MeleeAttack, ProjectileRelease, ProjectileDraw, SpearmasterDead, DoubleAxeDead, ScytheSpinSound, ScythemasterEntranceSound,
         ];
     }
 

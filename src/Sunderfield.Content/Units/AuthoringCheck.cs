@@ -1,3 +1,4 @@
+using Sunderfield.Content.Rigs;
 using Sunderfield.Engine;
 using Sunderfield.Engine.Skeleton;
 
@@ -80,6 +81,8 @@ public static class AuthoringCheck
         if (blow.MinDistanceLimit < 0f || blow.MinDistanceLimit >= blow.Reach) errors.Add($"{where}: MinDistanceLimit must lie in [0, Reach)");
         if (blow.SoundObject is null) errors.Add($"{where}: no sound object");
         // An archer's or thrower's blow is a shot: its moment is the release, not a melee hit.
+        // A thrown weapon that is not an item (the scythe boss's sickle) leaves the hand at "Weapon_Throw".
+        if (HasEvent(animation, SoldierNames.Events.WeaponThrow)) return;
         string moment = projectile || HasEvent(animation, "ProjectileRelease") ? "ProjectileRelease" : "MeleeAttack";
         if (!HasEvent(animation, moment)) errors.Add($"{where}: '{animation.Name}' has no {moment} event");
     }

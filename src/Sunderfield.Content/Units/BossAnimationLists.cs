@@ -41,6 +41,7 @@ public sealed class BossAnimationLists
             Blow(rig, N.Soldier.ScytheQuick, scytheStyle, new Blow(AttackType.Casual, 2.5f, 0f, BlowTable.ThighHeight, 0.9f)),
         ];
         scythe.WalkAttack = [Blow(rig, N.Soldier.ScytheWalkAttack, scytheStyle, new Blow(AttackType.Casual, 2.8f, 0.6f, BlowTable.ChestHeight))];
+        scythe.Attack.Add(SickleThrow(rig, scytheStyle));
         Scythemaster = Both("Scythemaster", StanceList.Stand_B, scythe);
 
         var dual = StanceSetBuilder.Build(rig, soldiers.StandA, dualStyle, sounds, new StanceOptions());
@@ -104,6 +105,24 @@ public sealed class BossAnimationLists
         var scene = MoveRecords.Stationary(name, rig.FindAnimation(name)?.Duration ?? 1f);
         scene.OnValidate();
         return scene;
+    }
+
+    /// <summary>At range the Scythemaster throws its sickle: the only blow it has between 4.5 and 10 from its foe.</summary>
+    private static ThrowReturnAnimation SickleThrow(SkeletonData rig, FightingStyle style)
+    {
+        float duration = rig.FindAnimation(N.Soldier.ScytheThrow)?.Duration ?? 1.9f;
+        var asset = MoveRecords.Named<ThrowReturnAnimation>(N.Soldier.ScytheThrow);
+        asset.attackType = AttackType.Casual;
+        asset.animationMovementType = AnimationMovementType.Stationary;
+        asset.DamageMultiplierMax = 1.2f;
+        asset.Reach = 10f;
+        asset.MinDistanceLimit = 4.5f;
+        asset.attackRegion = HitRegion.Mid;
+        asset.hitHeightPosiiton = BlowTable.ChestHeight;
+        asset.SoundObject = style.Blade;
+        asset.speedCurve = Sunderfield.Engine.AnimationCurve.Constant(0f, duration, 0f);
+        asset.ThrownObject = Items.ScytheTemplate.Template;
+        return asset;
     }
 
     private static void Unstaggered(UnitAnimations set)

@@ -53,7 +53,11 @@ public static class BossTemplates
         // The dual-sword boss is not on the engine's built-in boss list; it is a boss all the same.
         ai.isBoss = true;
         // The Scythemaster stands in the field with its mind off until the spawner wakes it for its fight.
-        if (boss.Tag == SpineControllerVersion.GameManager.SCYTHEMASTER_TAG) ai.Enabled = false;
+        if (boss.Tag == SpineControllerVersion.GameManager.SCYTHEMASTER_TAG)
+        {
+            ai.Enabled = false;
+            root.GetComponent<Unit>()!.Projectile = Items.ScytheTemplate.Template;
+        }
 
         var dialogues = root.AddComponent<UnitDialogues>();
         foreach (var line in boss.Lines) dialogues.dialogueList.Add(new Dialogue { Context = line });

@@ -61,6 +61,8 @@ public class BossTemplateTests
         {
             var move = SoldierMoves.Find(blow.Name) ?? FindOwn(blow.Name);
             Assert.NotNull(move);
+            // A throw is a shot, not a swing: it has no wind-up to read.
+            if (blow is ThrowReturnAnimation) continue;
             var windup = move!.Timing!.Value.Windup;
             if (windup > 0.2f)
             {
@@ -88,6 +90,28 @@ public class BossTemplateTests
         Assert.Equal(0, run.Host.CaughtExceptions);
         Assert.DoesNotContain(run.Errors(), e => e.Contains("entrance failed"));
         Assert.NotNull(player);
+    }
+
+    [Fact]
+    public void The_Scythemaster_hurls_its_scythe_at_a_foe_out_of_reach_and_it_comes_back()
+    {
+        using var run = new HubRun();
+        var player = run.Spawn(PlayerTemplate.Template.Name, 0f);
+        run.Manager.DisableControls = true;
+        var boss = run.Spawn(GameManager.SCYTHEMASTER_TAG, 9f);
+        var ai = boss.GetComponent<AIController>()!;
+        ai.Enabled = true;
+        Assert.True(run.RunUntil(() => !run.Manager.DisableControls, 20f));
+        var throwing = boss.activeAnimations!.Attack.OfType<ThrowReturnAnimation>().Single();
+        boss.Transform.Position = new System.Numerics.Vector2(7f, boss.Transform.Position.Y);
+        boss.target = player;
+        int before = player.Health;
+        typeof(AIController).GetMethod("StartAttack", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .Invoke(ai, [throwing]);
+        Assert.True(run.RunUntil(() => SceneObject.Find(Sunderfield.Content.Items.ScytheTemplate.Name) is not null, 1.5f), "no scythe left the hand");
+        Assert.True(run.RunUntil(() => SceneObject.Find(Sunderfield.Content.Items.ScytheTemplate.Name) is null, 4f), "the scythe never came back");
+        Assert.True(player.Health < before, "the thrown scythe did not strike");
+        Assert.Equal(0, run.Host.CaughtExceptions);
     }
 
     private static SoldierMove? FindOwn(string name)

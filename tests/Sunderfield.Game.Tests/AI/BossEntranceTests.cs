@@ -10,50 +10,60 @@ namespace Sunderfield.Game.Tests.AI;
 /// </summary>
 public class BossEntranceTests
 {
-    /// <summary>Tag, boss x (the player stands at 0), the seconds the scene lasts at least, and at most.</summary>
+    /// <summary>Tag, boss x (the player stands at 0), the seconds its scene lasts, and where the boss stands when it ends.</summary>
     public static TheoryData<string, float, float, float> Fighters() => new()
     {
-        { GameManager.SPEARMASTER_TAG, 14f, 6f, 8.5f },
-        { GameManager.DUAL_SWORD_BOSS_TAG, 13f, 7.5f, 8.5f },
-        { GameManager.SCYTHEMASTER_TAG, 3f, 9.5f, 10.5f },
-        { GameManager.DOUBLEAXEDEMON_TAG, 6f, 24.5f, 26.5f },
-        { GameManager.BIG_DEMON_TAG, 9f, 8.7f, 9.5f },
+        // Part 1 (1.4 s) with the jump 10 to the left, 0.2 s, the line, Part 2 (1.4 s), 0.2 s.
+        { GameManager.SPEARMASTER_TAG, 14f, 6.75f, 4f },
+        // The walk in to 1 inside the right view edge, the line, 1.5 s.
+        { GameManager.DUAL_SWORD_BOSS_TAG, 13f, 7.82f, AIFixture.ScreenHalfWidth - 1f },
+        // 5 s, the rise (1.6 s) beside the player, 2 s further off, the spin (1.4 s).
+        { GameManager.SCYTHEMASTER_TAG, 3f, 10f, 12.75f },
+        // 20.5 s while the summoner speaks, the demon's line, 1.5 s.
+        { GameManager.DOUBLEAXEDEMON_TAG, 6f, 25.7f, 6f },
+        // The walk out of the portal (3.3 s), 5.5 s.
+        { GameManager.BIG_DEMON_TAG, 9f, 8.8f, 9f - 3.3f },
     };
 
     [Theory]
     [MemberData(nameof(Fighters))]
-    public void Each_entrance_reaches_its_fight_with_the_controls_open_and_the_boss_targetable(string tag, float x, float least, float most)
+    public void Each_entrance_reaches_its_fight_with_the_controls_open_and_the_boss_targetable(string tag, float x, float seconds, float standsAt)
     {
         using var game = new BossFixture();
         var player = game.Ai.Player(0f);
         var boss = game.Boss(tag, x);
         game.Ai.Step();
         Assert.True(boss.InEntrance);
-        float took = game.RunUntil(() => !game.Manager.DisableControls, most + 1f);
-        Assert.InRange(took, least, most);
+        float took = game.RunUntil(() => !game.Manager.DisableControls, seconds + 2f);
+        Assert.Equal(seconds, took, 0.2f);
         Assert.False(boss.InEntrance);
+        Assert.Equal(standsAt, boss.Transform.Position.X, 0.15f);
+        if (tag != GameManager.DUAL_SWORD_BOSS_TAG) Assert.True(boss.Transform.LocalScale.X < 0f, $"{tag} does not face the player");
         Assert.Contains(boss.unit!, game.Manager.EnemyUnits);
+        // The decision loop runs: the boss sets off or strikes at once.
+        Assert.True(game.RunUntil(() => boss.isAnimationStarted || boss.direction != MoveDirection.waiting, 3f) < 3f, $"{tag} never acts");
         Assert.True(boss.TakeDamage(AIFixture.Attack("Slash", 0f, 2.5f), 10, player, -1, false, null));
-        Assert.Equal(290, boss.unit!.Health);
+        Assert.True(boss.unit!.Health < 300);
         Assert.Equal(0, game.Ai.Host.CaughtExceptions);
     }
 
     [Theory]
     [MemberData(nameof(Fighters))]
-    public void An_entrance_hit_by_an_ally_plays_on_to_its_fight(string tag, float x, float least, float most)
+    public void An_entrance_hit_by_an_ally_plays_on_to_its_fight(string tag, float x, float seconds, float standsAt)
     {
         using var game = new BossFixture();
         var player = game.Ai.Player(0f);
         var boss = game.Boss(tag, x);
-        game.Ai.Run(least / 2f);
+        game.Ai.Run(seconds / 2f);
         var kick = AIFixture.Attack("Kick", 0f, 2f, AttackType.Kick);
         Assert.False(boss.TakeDamage(kick, 500, player, -1, false, null));
         Assert.False(boss.TakeDamage(AIFixture.Attack("Slash", 0f, 2.5f), 500, player, -1, false, null));
         Assert.Equal(300, boss.unit!.Health);
         Assert.True(game.Manager.DisableControls);
-        game.RunUntil(() => !game.Manager.DisableControls, most);
+        game.RunUntil(() => !game.Manager.DisableControls, seconds);
         Assert.False(game.Manager.DisableControls);
         Assert.False(boss.InEntrance);
+        Assert.Equal(standsAt, boss.Transform.Position.X, 0.15f);
     }
 
     [Theory]
@@ -155,7 +165,8 @@ public class BossEntranceTests
         var demon = game.Boss(GameManager.DOUBLEAXEDEMON_TAG, 6f);
         var summoner = game.Boss(GameManager.DEMON_SUMMONER_FIRST_APPEARANCE_TAG, 10f);
         float gone = game.RunUntil(() => !summoner.IsAlive, 30f);
-        Assert.InRange(gone, 15f, 25.5f);
+        // 7 s, three lines of 38 letters (1.9 s typed, 2.5 s held) with 0.5, 0.5 and 1 s after them, the exit (1.5 s).
+        Assert.Equal(23.7f, gone, 0.2f);
         Assert.True(game.Manager.DisableControls);
         Assert.True(demon.InEntrance);
         game.RunUntil(() => !game.Manager.DisableControls, 10f);

@@ -69,7 +69,15 @@ public class EndingTests
         game.Bosses.Ai.Step();
         Assert.True(gm.DisableControls);
         Assert.Equal(50f, game.Player.Transform.Position.Y, 2);
-        Assert.NotNull(SceneObject.Find("Summoner"));
+        Assert.Equal(0f, game.Player.Transform.Position.X, 2);
+        var summoner = SceneObject.Find("Summoner")!;
+        Assert.Equal(Ending.SummonerX, summoner.Transform.Position.X, 2);
+        Assert.True(summoner.Transform.LocalScale.X < 0f);
+        var camera = Camera.main!;
+        Assert.Equal(Ending.ViewSize, camera.OrthographicSize);
+        Assert.Equal(Ending.SummonerX / 2f, camera.Transform.Position.X, 2);
+        float viewY = camera.Transform.Position.Y;
+        Assert.Equal(50f + Ending.ViewAbovePlayer, viewY, 2);
         bool openedEarly = false;
         float took = game.Bosses.RunUntil(() =>
         {
@@ -80,9 +88,13 @@ public class EndingTests
         Assert.False(openedEarly);
         Assert.Null(SceneObject.Find("Summoner"));
         Assert.Null(SceneObject.Find("Portal"));
+        Assert.Equal(viewY + Ending.RiseSeconds * Ending.RiseSpeed, camera.Transform.Position.Y, 0.05f);
+        float walkedTo = game.Player.Transform.Position.X;
+        Assert.InRange(walkedTo, 2f * 10f, 2f * 10.6f);
         Assert.True(game.Ending.ReturnToGameOpeningButton!.ActiveSelf);
         Assert.Null(game.Ending.ThanksForPlayingCanvas!.Transform.Parent);
         game.Bosses.Ai.Run(1f);
+        Assert.Equal(walkedTo + 2f, game.Player.Transform.Position.X, 0.05f);
         var label = game.Ending.ReturnToGameOpeningButton.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
         Assert.InRange(label.Color.A, 0.45f, 0.51f);
         if (lines == 0) Assert.True(Log.Memory.Contains("no dialogue line 0"));

@@ -22,6 +22,7 @@ public static class BossNames
         public const string ScytheQuick = "Double_Scythe/DoubleSyctheAttackQuick";
         public const string ScytheWalkAttack = "Double_Scythe/DoubleSyctheWalkAttack";
         public const string ScythemasterDead = "Cinematic/Sycthemaster_Dead";
+        public const string ScytheThrow = "Double_Scythe/DoubleSyctheThrow";
 
         public const string DualIdle = "Dual_Sword/Idle";
         public const string DualWalk = "Dual_Sword/Walk";

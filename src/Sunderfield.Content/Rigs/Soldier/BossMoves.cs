@@ -60,6 +60,8 @@ internal static class BossMoves
             m => ScytheSweep(m, sg, ScytheQuick, step: 12f, high: false));
         table.Add(new SoldierMove(N.ScytheWalkAttack, R.WalkAttack, Boss, "stepping reap") { Region = SoldierHitRegion.Mid, Timing = ScytheWalk },
             m => ScytheSweep(m, sg, ScytheWalk, step: 30f, high: false));
+        table.Add(new SoldierMove(N.ScytheThrow, R.ProjectileAttack, Boss, "a sickle from the belt drawn back and hurled flat at a foe who keeps away"),
+            m => SickleThrow(m, sg));
         table.Add(new SoldierMove(N.ScythemasterEntrance1, R.Cinematic, Boss, "rises from a kneel out of the dark, scythe turning"), m => ScytheRise(m, sg));
         table.Add(new SoldierMove(N.ScythemasterEntrance2, R.Cinematic, Boss, "spins the scythe before the body and settles into guard"), m => ScytheSpin(m, sg));
         table.Add(new SoldierMove(N.ScythemasterDead, R.BossDeath, Boss, "the scythe slips, a knee gives, falls on the back"), m => DeathOnKnee(m, sg, 1.4f));
@@ -154,7 +156,23 @@ internal static class BossMoves
                 FrontReach = new Vector2(64f + step, 110f), Spear = -120f, FrontFoot = front + new Vector2(step, 0f),
             };
         var follow = contact with { Spear = contact.Spear - 20f, FrontReach = contact.FrontReach!.Value + new Vector2(6f, -8f) };
-        m.Strike(t, g, windup, contact, follow, g with { HipX = g.HipX + step * 0.5f, FrontFoot = front + new Vector2(step * 0.6f, 0f) });
+        m.Strike(t, g, windup, contact, follow, g with { HipX = g.HipX + step * 0.5f, FrontFoot = front + new Vector2(step * 0.6f, 0f) })
+            .Event(t.Windup * 0.5f, E.ScytheSpinSound);
+    }
+
+    /// <summary>When the thrown sickle leaves the hand; the throw holds its follow-through until the sickle is back.</summary>
+    public const float ThrowRelease = 0.62f, ThrowLength = 1.9f;
+
+    private static void SickleThrow(MotionBuilder m, Body g)
+    {
+        var drawn = g with { HipX = g.HipX - 14f, Torso = 14f, Head = -4f, BackReach = null, BackOnSpear = false, BackShoulder = 150f, BackElbow = 40f };
+        var hurled = g with { HipX = g.HipX + 12f, HipY = g.HipY - 10f, Torso = -22f, Head = 12f, BackOnSpear = false, BackShoulder = 80f, BackElbow = 0f };
+        m.Key(0f, Ease.InOut, g)
+            .Key(0.5f, Ease.InOut, drawn, Lag.Swing)
+            .Key(ThrowRelease, Ease.In, hurled, Lag.Swing)
+            .Key(1.2f, Ease.InOut, hurled with { BackShoulder = 60f, BackElbow = 20f }, Lag.Swing)
+            .Key(ThrowLength, Ease.InOut, g, Lag.Swing)
+            .Event(ThrowRelease - 0.06f, E.WeaponMissSound).Event(ThrowRelease, E.WeaponThrow);
     }
 
     private static void ScytheRise(MotionBuilder m, Body g)
@@ -165,7 +183,7 @@ internal static class BossMoves
             .Key(0.9f, Ease.Linear, kneel with { Spear = 80f, HipY = -50f }, Lag.Swing)
             .Key(1.2f, Ease.Linear, g with { HipY = g.HipY - 20f, Spear = 170f }, Lag.Swing)
             .Key(1.6f, Ease.Out, g, Lag.Swing)
-            .Event(0.85f, E.WeaponMissSound);
+            .Event(0.1f, E.ScythemasterEntranceSound).Event(0.85f, E.WeaponMissSound);
     }
 
     private static void ScytheSpin(MotionBuilder m, Body g)
@@ -178,7 +196,7 @@ internal static class BossMoves
             .Key(0.8f, Ease.Linear, out_ with { Spear = -50f }, Lag.Swing)
             .Key(1.0f, Ease.Linear, out_ with { Spear = -140f }, Lag.Swing)
             .Key(1.4f, Ease.Overshoot, g, Lag.Swing)
-            .Event(0.25f, E.WeaponMissSound).Event(0.85f, E.WeaponMissSound);
+            .Event(0.2f, E.ScytheSpinSound).Event(0.8f, E.ScytheSpinSound);
     }
 
     private static void CrossSlash(MotionBuilder m, Body g, StrikeTiming t, float step)
