@@ -41,7 +41,7 @@ public static class HitFeedback
         if (sparks is null) return;
         float side = attacker is null ? defender.Transform.Facing : MathF.Sign(attacker.Transform.Position.X - defender.Transform.Position.X);
         if (side == 0f) side = defender.Transform.Facing;
-        var spray = sparks.Instantiate(new Vector2(defender.Transform.Position.X + side * 0.45f, attack.hitHeightPosiiton));
+        var spray = PooledEffect.Spawn(sparks, new Vector2(defender.Transform.Position.X + side * 0.45f, attack.hitHeightPosiiton));
         spray.Transform.LocalScale = new Vector2(side, 1f);
     }
 
