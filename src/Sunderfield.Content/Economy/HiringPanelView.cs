@@ -37,7 +37,9 @@ public static class HiringPanelView
         UIBuilder.Image(frame, "Coin", UIBuilder.TopLeft, new Vector2(120f, 328f), new Vector2(44f), Color.White, GameContent.Art.GetSprite("ui/icon_coin"));
         panel.UnitPriceText = UIBuilder.Label(frame, "Price", "0", UIBuilder.TopLeft, new Vector2(176f, 322f), new Vector2(140f, 56f), 40f, FontFace.Title,
             BoxAlignment.MiddleLeft);
-        UIBuilder.Button(frame, "Hire Mercenary", "Hire", UIBuilder.BottomCenter, new Vector2(0f, -12f), new Vector2(240f, 52f), panel.HireMercenary, 32f);
+        UIBuilder.Button(frame, "Hire Mercenary", "Hire", UIBuilder.BottomCenter, new Vector2(0f, -12f), new Vector2(240f, 52f), panel.HireMercenary, 32f)
+            .SelectOnEnable = true;
+        frame.SceneObject.AddComponent<HandBackSelection>().To = () => MainMenuPanels.HireButton;
         frame.SceneObject.SetActive(false);
         return panel;
     }
