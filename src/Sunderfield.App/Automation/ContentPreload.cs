@@ -21,7 +21,11 @@ internal sealed class ContentPreload
             var lines = new MemoryLogSink();
             Log.AddSink(lines);
             try { content.Register(options); }
-            finally { Log.RemoveSink(lines); }
+            finally
+            {
+                Log.RemoveSink(lines);
+                host.LeaveCurrent();
+            }
             return lines;
         }));
 

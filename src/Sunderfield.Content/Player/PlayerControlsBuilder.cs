@@ -22,6 +22,7 @@ public static class PlayerControlsBuilder
     {
         var canvas = UIBuilder.Canvas("PlayerControls", CanvasSortOrder);
         var root = Stretched(canvas, "OnScreenControls");
+        root.SceneObject.AddComponent<ControlsClearance>().Group = root.SceneObject.AddComponent<CanvasGroup>();
         player.ControlButtons.Clear();
         player.JoystickImages.Clear();
 

@@ -8,7 +8,7 @@ namespace Sunderfield.Content.Units;
 /// attacker, fall and fade within a quarter second. Their spread comes from a hash of the spot, not
 /// from the game's seeded draws, so a block adds no draw to the game.
 /// </summary>
-public sealed class BlockSparks : Component, IRenderable
+public sealed class BlockSparks : PooledEffect, IRenderable
 {
     public const string TemplateName = "Block Sparks";
     public const int Count = 9;
@@ -31,6 +31,7 @@ public sealed class BlockSparks : Component, IRenderable
     protected override void Start()
     {
         _origin = Transform.Position;
+        _age = 0f;
         float side = Transform.Facing;
         int seed = (int)(_origin.X * 977f) ^ (int)(_origin.Y * 131f);
         for (int i = 0; i < Count; i++)
@@ -44,7 +45,7 @@ public sealed class BlockSparks : Component, IRenderable
     protected override void Update()
     {
         _age += Time.deltaTime;
-        if (_age >= Life) Destroy(SceneObject);
+        if (_age >= Life) End();
     }
 
     public void Render(RenderList list)

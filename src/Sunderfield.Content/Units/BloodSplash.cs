@@ -7,9 +7,9 @@ namespace Sunderfield.Content.Units;
 
 /// <summary>
 /// A splash where a blow lands: it bursts out of the back of the struck unit, hangs a moment, sags
-/// and fades, then removes itself. Blood on the ground is the corpse's pool, not this.
+/// and fades, then goes back to its pool. Blood on the ground is the corpse's pool, not this.
 /// </summary>
-public sealed class BloodSplash : Component
+public sealed class BloodSplash : PooledEffect
 {
     public const string TemplateName = "Blood Splash";
     public const float Burst = 0.09f, Life = 0.55f;
@@ -34,6 +34,7 @@ public sealed class BloodSplash : Component
     protected override void Start()
     {
         _start = Transform.Position;
+        _age = 0f;
         if (_renderer is not null) _renderer.Sprite = GameContent.Art.GetSprite(Sprites[Rng.Range(0, Sprites.Length)]);
         _size = Rng.Range(0.8f, 1.15f);
         Transform.LocalScale = new Vector2(AwayFromBlow() * _size * 0.4f, _size * 0.4f);
@@ -44,7 +45,7 @@ public sealed class BloodSplash : Component
         _age += Time.deltaTime;
         if (_age >= Life)
         {
-            Destroy(SceneObject);
+            End();
             return;
         }
         float grow = _age < Burst ? 0.4f + 0.6f * (_age / Burst) : 1f + 0.15f * ((_age - Burst) / (Life - Burst));

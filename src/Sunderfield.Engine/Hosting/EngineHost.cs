@@ -42,6 +42,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>How strong the shake and the flash of a blow are drawn.</summary>
     public ComfortSettings Comfort { get; } = new();
 
+    /// <summary>Draws an object's sudden move as an eased glide from <paramref name="offset"/> away; presentation only.</summary>
+    public void EaseDrawnMove(Transform target, System.Numerics.Vector2 offset, float seconds) => _interpolation.Ease(target, offset, seconds);
+
     /// <summary>Draws fixed-step motion between steps (on by default); presentation only.</summary>
     public bool InterpolateMotion
     {
@@ -76,6 +79,12 @@ public sealed class EngineHost : IDisposable
     public event Action<string>? SceneUnloaded;
 
     public void MakeCurrent() => _current = this;
+
+    /// <summary>This thread stops acting for the host (a worker that did some of its loading).</summary>
+    public void LeaveCurrent()
+    {
+        if (_current == this) _current = null;
+    }
 
     public void AddInputSource(IInputSource source) => _inputSources.Add(source);
     public void RemoveInputSource(IInputSource source) => _inputSources.Remove(source);
@@ -191,7 +200,7 @@ public sealed class EngineHost : IDisposable
     {
         var list = RenderList;
         list.Clear();
-        _interpolation.Shift(World.Objects, Time.Accumulator / Time.FixedDeltaTime);
+        _interpolation.Shift(World.Objects, Time.Accumulator / Time.FixedDeltaTime, Time.DeltaTime);
         try { RenderAll(list); }
         finally { _interpolation.Restore(); }
         list.Sort();
@@ -226,6 +235,7 @@ public sealed class EngineHost : IDisposable
         var build = SceneManager.BuilderOf(name);
         if (build is null) return;
         World.ProcessDestroys();
+        PictureHold.Cancel();
         World.UnloadScene();
         var old = SceneName;
         if (old.Length > 0) Raise(SceneUnloaded, old);
@@ -262,8 +272,5 @@ public sealed class EngineHost : IDisposable
         World.CallQuitHooks();
     }
 
-    public void Dispose()
-    {
-        if (_current == this) _current = null;
-    }
+    public void Dispose() => LeaveCurrent();
 }

@@ -67,6 +67,14 @@ public sealed class PictureHold
         _framesHeld = 0;
     }
 
+    /// <summary>Drops a hold in progress or asked for (a new scene never shows the old one's frame).</summary>
+    public void Cancel()
+    {
+        _pending = 0f;
+        End();
+        _live = MinLiveSeconds;
+    }
+
     private void End()
     {
         _remaining = 0f;

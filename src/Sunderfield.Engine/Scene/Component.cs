@@ -50,6 +50,12 @@ public abstract class Component
     protected internal virtual void OnApplicationQuit() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
 
+    /// <summary>
+    /// Called from OnEnable: Start runs again before the next fixed step or Update, so a pooled copy
+    /// handed out anew begins as a fresh one would, in the same place of the frame.
+    /// </summary>
+    protected void StartAgain() => Started = false;
+
     /// <summary>Authoring check, run by the content build when a template or scene is assembled.</summary>
     public virtual void OnValidate() { }
 

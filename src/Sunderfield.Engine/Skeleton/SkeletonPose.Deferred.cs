@@ -26,9 +26,6 @@ public sealed partial class SkeletonPose
     private int _recordingCount;
     private bool _hasWaiting;
 
-    /// <summary>True while a recorded apply has not run yet.</summary>
-    public bool PoseWaiting => _hasWaiting;
-
     /// <summary>Runs the waiting apply, if any, and poses the bones in skeleton space.</summary>
     public void CatchUp()
     {

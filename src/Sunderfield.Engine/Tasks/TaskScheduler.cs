@@ -29,6 +29,8 @@ public sealed class TaskScheduler
         if (!owner.SceneObject.IsAlive || !owner.SceneObject.ActiveInHierarchy)
         {
             Log.Error($"Coroutine couldn't be started because the game object '{owner.SceneObject.Name}' is inactive!");
+            // Never run, so it ends here: a reusable routine goes back to its pool.
+            routine.Dispose();
             return new TaskHandle(owner, null);
         }
         var task = new TaskHandle(owner, routine);

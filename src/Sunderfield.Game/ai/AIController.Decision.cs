@@ -16,50 +16,7 @@ public partial class AIController
     /// The decision loop: after a pause it attacks by the record's chance, or rests when close, or
     /// walks towards the target to a random stop distance. A movement pause loops back here.
     /// </summary>
-    public virtual IEnumerator<Wait> AIActionDecision(float waitTime)
-    {
-        while (true)
-        {
-            while (ControlsDisabled()) yield return Wait.NextFrame;
-            yield return Wait.ForSeconds(waitTime);
-            // A decision never cuts into a running attack or stagger; the decision it schedules comes after it.
-            while (ControlsDisabled() || isAnimationStarted) yield return Wait.NextFrame;
-            while (aiVariable is null)
-            {
-                if (!_reportedNoRecord)
-                {
-                    _reportedNoRecord = true;
-                    Log.Error($"{SceneObject.Name}: no AI record for aggressiveness {_aiAgressiveness}; it cannot decide");
-                }
-                yield return Wait.NextFrame;
-            }
-            if (unit?.target is null)
-            {
-                waitTime = MovementPause();
-                continue;
-            }
-            if (aiVariable.AttackChance >= Rng.Range(1, 101))
-            {
-                AttackDecision();
-                yield break;
-            }
-            float distance = DistanceToTarget();
-            if (distance < hitDistanceToTarget)
-            {
-                idleing = true;
-                waitTime = MovementPause();
-                continue;
-            }
-            idleing = false;
-            direction = Transform.Position.X < unit.target.Transform.Position.X ? MoveDirection.right : MoveDirection.left;
-            PlayMovement();
-            newDistanceToTarget = Rng.Range(0f, distance);
-            if (newDistanceToTarget <= hitDistanceToTarget) newDistanceToTarget = hitDistanceToTarget - ApproachMargin;
-            while (direction != MoveDirection.waiting) yield return Wait.FixedStep;
-            idleing = true;
-            waitTime = MovementPause();
-        }
-    }
+    public virtual IEnumerator<Wait> AIActionDecision(float waitTime) => _decisions.Take().Begin(this, waitTime);
 
     /// <summary>Chooses a kick, a stance change or an attack that fits the distance, and starts it or walks into its reach.</summary>
     public void AttackDecision()
@@ -185,59 +142,5 @@ public partial class AIController
     /// Walks until the attack is in reach (or a time limit of 2 to 3.5 seconds runs out, chargers
     /// excepted), then strikes; a target that disappears on the way leaves the unit idle.
     /// </summary>
-    public IEnumerator<Wait> MoveAndAttack(CloseCombatAnimation attack)
-    {
-        if (unit?.target is not null) direction = (MoveDirection)unit.GetDirectionRelativeToTarget();
-        PlayMovement();
-        preparingAttack = true;
-        newDistanceToTarget = attack.Reach - ReachMargin;
-        float limit = Rng.Range(2f, 3.5f);
-        bool charger = Tag == SpineControllerVersion.GameManager.ENEMY_CHARGER_TAG;
-        while (true)
-        {
-            yield return Wait.NextFrame;
-            while (ControlsDisabled()) yield return Wait.NextFrame;
-            limit -= Time.deltaTime;
-            if (direction == MoveDirection.waiting || unit?.target is null)
-            {
-                // The target is read again a frame later: one that reappears by then is still struck.
-                yield return Wait.NextFrame;
-                break;
-            }
-            if (limit <= 0f && !charger)
-            {
-                changeStance = false;
-                preparingAttack = false;
-                newDistanceToTarget = 0f;
-                AttackDecision();
-                yield break;
-            }
-        }
-
-        if (unit?.target is null)
-        {
-            if (charger)
-            {
-                changeStance = false;
-                if (unit is not null)
-                {
-                    if (unit.currentStance == StanceList.Stand_B) unit.currentStance = StanceList.Stand_A;
-                    else if (unit.currentStance == StanceList.Stand_A) unit.currentStance = StanceList.Stand_B;
-                }
-            }
-            StopWalking();
-            preparingAttack = false;
-            idleing = true;
-            RunTask(AIActionDecision(0f));
-            yield break;
-        }
-
-        if (spineSkeletonAnimation is null) yield break;
-        currentAttack = attack;
-        var entry = spineSkeletonAnimation.SetAnimation(BodyTrack, attack.Name, false);
-        RunTask(AIActionDecision(AttackPause(entry)));
-        preparingAttack = false;
-        RunTask(SpeedDuringAnimation(entry, currentAttack.speedCurve));
-        PlayShadow(attack);
-    }
+    public IEnumerator<Wait> MoveAndAttack(CloseCombatAnimation attack) => _approaches.Take().Begin(this, attack);
 }

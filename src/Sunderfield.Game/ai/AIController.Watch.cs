@@ -5,35 +5,58 @@ public partial class AIController
     /// <summary>Seconds between looks for a target while a unit waits to walk into view.</summary>
     public const float ViewRetryWait = 0.3f;
 
+    private readonly RoutinePool<WatchRoutine> _watches = new();
+    private WatchRoutine? _watch;
+
     /// <summary>Starts the target-lost watch unless it already runs: each unit keeps exactly one.</summary>
     protected void StartWatch()
     {
         if (_watch is { IsRunning: true }) return;
-        _watch = StartTask(SuperDumbStopMovementWhenPlayerDiesCheck());
+        _watch = _watches.Take().Begin(this);
+        RunTask(_watch);
     }
 
     /// <summary>
     /// Once the target is gone, the unit stands idle when its running action ends; a unit that is off
-    /// screen meanwhile is left as it is. Then the watch waits for the next target.
+    /// screen meanwhile is left as it is. Then the watch waits for the next target. Every stagger
+    /// stops it and starts it again, so it is reused.
     /// </summary>
-    public IEnumerator<Wait> SuperDumbStopMovementWhenPlayerDiesCheck()
+    private sealed class WatchRoutine : Routine
     {
-        while (true)
+        private AIController _ai = null!;
+
+        public WatchRoutine Begin(AIController ai)
         {
-            while (unit?.target is null) yield return Wait.FixedStep;
-            while (unit?.target is not null) yield return Wait.FixedStep;
-            bool offScreen = false;
-            while (isAnimationStarted)
-            {
-                if (IsOffScreen())
-                {
-                    offScreen = true;
-                    break;
-                }
-                yield return Wait.FixedStep;
-            }
-            if (!offScreen) StopWalking();
+            _ai = ai;
+            return this;
         }
+
+        protected override bool Step()
+        {
+            var ai = _ai;
+            switch (At)
+            {
+                case 2: goto Targeted;
+                case 3: goto Acting;
+            }
+
+        Untargeted:
+            if (ai.unit?.target is null) return Yield(1, Wait.FixedStep);
+
+        Targeted:
+            if (ai.unit?.target is not null) return Yield(2, Wait.FixedStep);
+
+        Acting:
+            if (ai.isAnimationStarted)
+            {
+                if (ai.IsOffScreen()) goto Untargeted;
+                return Yield(3, Wait.FixedStep);
+            }
+            ai.StopWalking();
+            goto Untargeted;
+        }
+
+        protected override void Clear() => _ai = null!;
     }
 
     /// <summary>Ranged units and late arrivals first walk into the camera's view, then decide as usual.</summary>

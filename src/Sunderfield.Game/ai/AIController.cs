@@ -22,7 +22,6 @@ public partial class AIController : UnitController
     public Transform? ScreenRightBorder;
     public float selfkillCheck = 2f;
 
-    private TaskHandle? _watch;
 
     /// <summary>Selects the level's record; a level the table lacks keeps the record the unit had.</summary>
     public AIAgressiveness aiAgressiveness

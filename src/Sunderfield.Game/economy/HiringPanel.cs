@@ -45,7 +45,12 @@ public sealed class HiringPanel : Component
         WriteTypeName();
     }
 
-    protected override void OnDisable() => ResetPanel();
+    /// <summary>Also when the menu around it goes away: the panel stays closed until it is asked for again.</summary>
+    protected override void OnDisable()
+    {
+        ResetPanel();
+        SceneObject.SetActive(false);
+    }
 
     /// <summary>Opens the panel for a slot, closes it when tapped for the same slot, retargets it for another.</summary>
     public void EnableHiringPanel(MercenaryUnit mercenaryUnit)

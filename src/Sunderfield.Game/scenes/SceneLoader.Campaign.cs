@@ -104,7 +104,8 @@ public sealed partial class SceneLoader
         {
             if (gm.isEndlessLevel) gm.SaveSettingsIntoFile();
             else gm.SaveGame();
-            if (gm.ContinueButton is { Interactable: false } button) button.Interactable = true;
+            // A run that ended in game over is not offered to continue.
+            if (gm.ContinueButton is { } button) button.Interactable = !gm.isGameOver;
         }
         SceneManager.LoadScene(GameOpeningA);
     }

@@ -53,34 +53,8 @@ public partial class UnitController
         entry.IsComplete || entry.IsEnded || spineSkeletonAnimation?.GetCurrent(entry.TrackIndex) != entry;
 
     /// <summary>Moves the unit by the curve while the animation plays, then returns it to rest.</summary>
-    public IEnumerator<Wait> SpeedDuringAnimation(TrackEntry trackEntry, AnimationCurve? speedCurve)
-    {
-        isAnimationStarted = true;
-        idleing = false;
-        speed = 0f;
-        if (speedCurve is null || speedCurve.Evaluate(0f) == 0f)
-        {
-            direction = MoveDirection.waiting;
-            speed = defaultSpeed;
-            while (!ActionOver(trackEntry)) yield return Wait.ForCompletionOrEnd(trackEntry);
-            EndOfAnimation();
-            yield break;
-        }
-        FaceMovementTowardsTarget();
-        float t = 0f;
-        while (true)
-        {
-            if (ActionOver(trackEntry))
-            {
-                EndOfAnimation();
-                yield break;
-            }
-            t += Time.fixedDeltaTime;
-            speedRelativeToAnimation = speedCurve.Evaluate(t);
-            yield return Wait.FixedStep;
-        }
-    }
-
+    public IEnumerator<Wait> SpeedDuringAnimation(TrackEntry trackEntry, AnimationCurve? speedCurve) =>
+        _speedRoutines.Take().Begin(this, trackEntry, speedCurve);
     /// <summary>Plays a scripted move; with <paramref name="continueIdle"/> it ends in idle with controls open again.</summary>
     public IEnumerator<Wait> PlayCinematicAnimation(SpeedDependantAnimation Animation, bool continueIdle)
     {

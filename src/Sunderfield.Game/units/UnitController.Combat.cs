@@ -88,6 +88,7 @@ public partial class UnitController
         bool isProjectile, SpineAttachment? projectileAttachment)
     {
         if (unit is null || unit.Health <= 0) return false;
+        float xBefore = Transform.Position.X;
         bool guardable = attack.attackType is AttackType.Casual or AttackType.BigBossKnocked;
         if (blockTrigger && guardable)
         {
@@ -132,9 +133,9 @@ public partial class UnitController
             }
         }
 
-        HitFeedback.Landed(this, attack, unit.Health <= 0);
+        HitFeedback.Landed(this, attack, unit.Health <= 0, Transform.Position.X - xBefore);
         if (guardable && unit.bloodObject is not null)
-            unit.bloodObject.Instantiate(new Vector2(Transform.Position.X, attack.hitHeightPosiiton));
+            PooledEffect.Spawn(unit.bloodObject, new Vector2(Transform.Position.X, attack.hitHeightPosiiton));
         if (isProjectile) equipmentManager?.ArrowOnBody(Transform.LocalScale.X == attackDirection);
         return true;
     }
@@ -152,46 +153,8 @@ public partial class UnitController
     }
 
     /// <summary>The stagger: the victim slides with the blow, then holds and returns to rest.</summary>
-    public IEnumerator<Wait> StunnedFor(CloseCombatAnimation attack, int attackDirection, float stallFor)
-    {
-        isAnimationStarted = true;
-        idleing = false;
-        speed = 0f;
-        direction = (MoveDirection)attackDirection;
-        var scale = Transform.LocalScale;
-        if (scale.X * attackDirection >= 0f) Transform.LocalScale = new Vector2(-scale.X, scale.Y);
-        ApplyStanceToggle();
-
-        var stagger = PickStagger(attack, attackDirection);
-        if (stagger is not null && spineSkeletonAnimation is not null)
-        {
-            var current = spineSkeletonAnimation.GetCurrent(BodyTrack);
-            if (current is not null) SetMixBetweenAnimation(current.Animation.Name, stagger.Name, 0f);
-            var entry = spineSkeletonAnimation.SetAnimation(BodyTrack, stagger.Name, false);
-            var curve = (stagger as SpeedDependantAnimation)?.speedCurve;
-            float t = 0f;
-            float extra = Rng.Range(0f, 1.2f);
-            while (!ActionOver(entry))
-            {
-                t += Time.fixedDeltaTime;
-                speedRelativeToAnimation = (curve?.Evaluate(t) ?? 0f) + extra;
-                yield return Wait.FixedStep;
-            }
-            speedRelativeToAnimation = 0f;
-            yield return Wait.ForSeconds(stallFor);
-        }
-
-        PlayIdle();
-        isAnimationStarted = false;
-        idleing = true;
-        speedRelativeToAnimation = 0f;
-        direction = MoveDirection.waiting;
-        speed = defaultSpeed;
-        currentAttack = null;
-        ReStartCoroutines();
-        RunTask(KnockCooldown());
-        ActionEndedAtRest();
-    }
+    public IEnumerator<Wait> StunnedFor(CloseCombatAnimation attack, int attackDirection, float stallFor) =>
+        _staggerRoutines.Take().Begin(this, attack, attackDirection, stallFor);
 
     /// <summary>The stagger for an attack type, drawn only from entries that exist; none skips the stagger.</summary>
     private BasicAnimation? PickStagger(CloseCombatAnimation attack, int attackDirection)
@@ -222,13 +185,7 @@ public partial class UnitController
     }
 
     /// <summary>Bosses and hard units cannot be staggered again for 2 to 4 seconds.</summary>
-    public IEnumerator<Wait> KnockCooldown()
-    {
-        if (Tag is GameManager.ENEMY_CHARGER_TAG or GameManager.ENEMY_TAG) yield break;
-        canBeStunned = false;
-        yield return Wait.ForSeconds(Rng.Range(2, 5));
-        canBeStunned = true;
-    }
+    public IEnumerator<Wait> KnockCooldown() => _cooldownRoutines.Take().Begin(this);
 
     /// <summary>Releases the unit's projectile at the "ProjectileRelease" moment of a throw or shot.</summary>
     public void ProjectileRelease()

@@ -84,4 +84,31 @@ public class CombatYardTests
         }, 90f);
         Assert.True(strikes > 0);
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void Over_a_round_no_two_names_over_the_fighters_cover_each_other(int seed)
+    {
+        using var run = new HubRun(CombatYardScene.Name, seed);
+        int covered = 0;
+        for (int sample = 0; sample < 24; sample++)
+        {
+            run.Seconds(0.5f);
+            var texts = new List<(float X0, float X1, float Y0, float Y1)>();
+            foreach (ref readonly var item in run.Host.RenderList.World.Items)
+            {
+                if (item.Kind != DrawKind.Text || item.SortingLayer != YardLabel.SortingLayer || item.Order != 1) continue;
+                float w = Sunderfield.Engine.UI.TextMeasure.Approximate(item.Text!, item.Font, item.FontSize);
+                var at = item.Transform.Translation;
+                texts.Add((at.X - w / 2f, at.X + w / 2f, at.Y - item.FontSize * 0.4f, at.Y + item.FontSize * 0.4f));
+            }
+            bool any = false;
+            for (int a = 0; a < texts.Count; a++)
+                for (int b = a + 1; b < texts.Count; b++)
+                    any |= texts[a].X0 < texts[b].X1 && texts[b].X0 < texts[a].X1 && texts[a].Y0 < texts[b].Y1 && texts[b].Y0 < texts[a].Y1;
+            if (any) covered++;
+        }
+        Assert.Equal(0, covered);
+    }
 }

@@ -47,7 +47,7 @@ public class BlowFeelTests
         }
         Assert.InRange(frames, 3, (int)MathF.Round(PictureHold.MaxSeconds * 60f));
         Assert.DoesNotContain(host.RenderList.World.Items.ToArray(), item => item.Flash > 0f);
-        Assert.InRange(largestShake, 0.01f, 0.2f);
+        Assert.InRange(largestShake, 0.02f, 0.2f);
         run.Step(3);
         Assert.NotEqual(WorldPicture(host), held);
     }
@@ -80,5 +80,40 @@ public class BlowFeelTests
 
         var with = Outcome(effects: true);
         Assert.Equal(Outcome(effects: false), with);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 9)] // drawn on the 50 Hz step alone, a walk stands still on every sixth frame
+    public void A_walk_in_the_yard_is_drawn_further_on_every_frame(bool interpolate, int standingAtLeast)
+    {
+        using var run = new YardRun(record: false);
+        run.Host.InterpolateMotion = interpolate;
+        run.Step(30);
+        var player = run.Player;
+        var bar = player.Transform.Find("HealthBar")!;
+        float last = float.NaN;
+        int standing = 0;
+        run.HoldFor(Key.D, 1f, () =>
+        {
+            float drawn = DrawnBarX(run.Host, bar.Position.X);
+            if (drawn == last) standing++;
+            last = drawn;
+        });
+        if (standingAtLeast == 0) Assert.Equal(0, standing);
+        else Assert.True(standing >= standingAtLeast, $"only {standing} frames stood still");
+    }
+
+    /// <summary>The x of the health-bar frame drawn nearest to where the bar stands.</summary>
+    private static float DrawnBarX(EngineHost host, float near)
+    {
+        float best = float.NaN, distance = float.MaxValue;
+        foreach (ref readonly var item in host.RenderList.World.Items)
+        {
+            if (item.Kind != DrawKind.Quad || item.SortingLayer != Sunderfield.Content.Units.HealthBarView.SortingLayer || item.Order != 0) continue;
+            float x = item.Transform.Translation.X;
+            if (MathF.Abs(x - near) < distance) (best, distance) = (x, MathF.Abs(x - near));
+        }
+        return best;
     }
 }

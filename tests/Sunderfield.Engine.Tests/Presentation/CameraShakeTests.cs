@@ -68,4 +68,29 @@ public class CameraShakeTests
         Assert.Equal(0f, Peak(1f, 0f));
         Assert.Equal(full * 0.5f, Peak(1f, 0.5f), 3);
     }
+
+    [Theory]
+    [InlineData(new[] { 0.6f, 0.6f, 0.6f }, 1f)] // blows stack, up to full trauma
+    [InlineData(new[] { 0.5f, -0.4f, 0f }, 0.5f)] // nothing takes trauma away but time
+    public void Trauma_adds_up_to_full_and_only_time_takes_it_away(float[] blows, float trauma)
+    {
+        var (host, _, shake) = View();
+        using (host)
+        {
+            foreach (float b in blows) shake.AddTrauma(b);
+            Assert.Equal(trauma, shake.Trauma, 5);
+        }
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(-2f, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(7f, 1f)]
+    public void Comfort_strengths_stay_between_off_and_full(float set, float kept)
+    {
+        var comfort = new ComfortSettings { ShakeStrength = set, FlashStrength = set };
+        Assert.Equal(kept, comfort.ShakeStrength);
+        Assert.Equal(kept, comfort.FlashStrength);
+    }
 }

@@ -44,6 +44,24 @@ public class PictureHoldTests
         using (host) Assert.Equal(frames, HeldFrames(host, box, seconds));
     }
 
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(true, -1f)]
+    [InlineData(true, float.NaN)]
+    [InlineData(false, 0.15f)] // switched off
+    public void No_hold_comes_of_an_empty_ask_or_with_the_hold_off(bool enabled, float seconds)
+    {
+        var (host, _) = Walking();
+        using (host)
+        {
+            host.PictureHold.Enabled = enabled;
+            host.PictureHold.Request(seconds);
+            host.Step(Frame);
+            host.Step(Frame);
+            Assert.False(host.PictureHold.IsHolding);
+        }
+    }
+
     [Fact]
     public void The_game_runs_on_untouched_while_the_picture_holds()
     {
@@ -120,6 +138,24 @@ public class PictureHoldTests
             host.Step(Frame);
             Assert.True(host.PictureHold.IsHolding);
             Assert.Equal($"{before + 1}", host.RenderList.Screen.Items[0].Text);
+        }
+    }
+
+    [Fact]
+    public void A_new_scene_never_shows_the_old_scene_s_held_frame()
+    {
+        var (host, _) = Walking();
+        using (host)
+        {
+            SceneManager.Register("After The Hold", () => new SceneObject("Fresh").AddComponent<MarkerBox>());
+            host.PictureHold.Request(0.2f);
+            host.Step(Frame);
+            host.Step(Frame);
+            Assert.True(host.PictureHold.IsHolding);
+            host.LoadSceneNow("After The Hold");
+            host.Step(Frame);
+            Assert.False(host.PictureHold.IsHolding);
+            Assert.Equal(0f, MarkerBox.DrawnX(host));
         }
     }
 

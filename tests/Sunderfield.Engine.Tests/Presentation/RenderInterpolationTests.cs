@@ -72,4 +72,40 @@ public class RenderInterpolationTests
         host.Step(1f / 60f);
         Assert.Equal(box.Transform.Position.X, MarkerBox.DrawnX(host), 5);
     }
+
+    [Fact]
+    public void A_pushed_object_is_drawn_gliding_to_where_the_push_put_it()
+    {
+        using var host = new EngineHost();
+        var box = new SceneObject("Struck").AddComponent<MarkerBox>();
+        host.Step(1f / 60f);
+        box.Transform.Position += new Vector2(0.3f, 0f);
+        host.EaseDrawnMove(box.Transform, new Vector2(-0.3f, 0f), 0.2f);
+        var drawn = new List<float>();
+        for (int frame = 0; frame < 15; frame++)
+        {
+            host.Step(1f / 60f);
+            drawn.Add(MarkerBox.DrawnX(host));
+            Assert.Equal(0.3f, box.Transform.Position.X, 5);
+        }
+        Assert.InRange(drawn[0], 0.0f, 0.1f);
+        for (int i = 1; i < drawn.Count; i++) Assert.True(drawn[i] >= drawn[i - 1], $"the glide turns back at frame {i}");
+        Assert.InRange(drawn[9], 0.25f, 0.3f);
+        Assert.Equal(0.3f, drawn[^1], 5);
+    }
+
+    [Fact]
+    public void A_second_push_takes_over_the_glide_of_the_first()
+    {
+        using var host = new EngineHost();
+        var box = new SceneObject("Struck").AddComponent<MarkerBox>();
+        host.Step(1f / 60f);
+        host.EaseDrawnMove(box.Transform, new Vector2(-0.3f, 0f), 0.2f);
+        host.Step(1f / 60f);
+        host.EaseDrawnMove(box.Transform, new Vector2(0.5f, 0f), 0.2f);
+        host.Step(1f / 60f);
+        Assert.InRange(MarkerBox.DrawnX(host), 0.4f, 0.5f);
+        for (int i = 0; i < 12; i++) host.Step(1f / 60f);
+        Assert.Equal(0f, MarkerBox.DrawnX(host), 5);
+    }
 }

@@ -1,3 +1,4 @@
+using Sunderfield.Engine.Tests.Core;
 using Sunderfield.Engine.Skeleton;
 
 namespace Sunderfield.Engine.Tests.Skeleton;
@@ -33,9 +34,7 @@ public class AllocationTests
         for (int i = 0; i < 200; i++) host.Step(1f / 60f);
 
         int eventsBefore = _events;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) host.Step(1f / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => { for (int i = 0; i < 100; i++) host.Step(1f / 60f); });
 
         Assert.Equal(0, allocated);
         Assert.True(_events > eventsBefore, "the measured frames fire events");

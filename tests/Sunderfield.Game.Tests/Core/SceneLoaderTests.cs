@@ -154,6 +154,26 @@ public sealed class SceneLoaderTests
     }
 
     [Fact]
+    public void A_run_lost_to_game_over_is_not_offered_to_continue_even_after_an_endless_run()
+    {
+        using var campaign = new CampaignFixture();
+        var gm = campaign.Manager;
+        campaign.Loader.NextLevel();
+        campaign.Step();
+        gm.PlayerLives = 0;
+        gm.GameOver();
+        campaign.Loader.SaveAndOpenGameOpeningMenu();
+        campaign.Step();
+        Assert.False(campaign.ContinueButton.Interactable);
+
+        campaign.Loader.StartEndlessGame();
+        campaign.Step();
+        campaign.Loader.SaveAndOpenGameOpeningMenu();
+        campaign.Step();
+        Assert.False(campaign.ContinueButton.Interactable);
+    }
+
+    [Fact]
     public void Leaving_a_level_during_a_cinematic_or_while_down_frees_the_next_one()
     {
         using var campaign = new CampaignFixture();

@@ -106,6 +106,27 @@ public class MercenaryTests
     }
 
     [Fact]
+    public void Leaving_the_menu_mid_slide_closes_the_panel_so_the_next_tap_opens_it_at_rest()
+    {
+        using var game = new MercenaryFixture();
+        game.Open(0);
+        game.Slot(0)._Button_UnlockOrOpenHiringPanel();
+        game.Panel.NextUnit();
+        game.AI.Run(0.05f);
+        var menu = game.Manager.SceneObject;
+
+        menu.SetActive(false);
+        menu.SetActive(true);
+
+        Assert.False(game.Panel.SceneObject.ActiveSelf);
+        Assert.True(game.Panel.NextButton!.Interactable);
+        Assert.Equal([0f, 500f], [game.Panel.UnitPanel[0].X, game.Panel.UnitPanel[1].X]);
+        game.Slot(0)._Button_UnlockOrOpenHiringPanel();
+        Assert.True(game.Panel.SceneObject.ActiveInHierarchy);
+        Assert.Equal(UnitType.Swordsman, game.Panel.currentMercenary!.UnitType);
+    }
+
+    [Fact]
     public void A_hire_after_an_upgrade_bought_while_the_panel_was_open_is_the_new_level_at_its_price()
     {
         using var game = new MercenaryFixture();
