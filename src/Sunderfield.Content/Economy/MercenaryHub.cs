@@ -43,7 +43,9 @@ public static class MercenaryHub
             var slot = Slot(root, i, panel, offer.SceneObject);
             slots.Add(slot);
         }
-        UIBuilder.Button(offer, "Unlock", "Unlock", UIBuilder.TopLeft, new Vector2(96f, 10f), new Vector2(128f, 60f), () => slots[0]._Button_UnlockMercSlot(), 28f);
+        UIBuilder.Button(offer, "Unlock", "Unlock", UIBuilder.TopLeft, new Vector2(96f, 10f), new Vector2(128f, 60f), () => slots[0]._Button_UnlockMercSlot(), 28f)
+            .SelectOnEnable = true;
+        offer.SceneObject.AddComponent<HandBackSelection>().To = () => MainMenuPanels.HireButton;
         mercenaries.Mercenaries.AddRange(slots);
         var figures = canvas.SceneObject.AddComponent<MenuMercenaryFigures>();
         figures.Manager = mercenaries;

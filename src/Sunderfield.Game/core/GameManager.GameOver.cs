@@ -12,11 +12,16 @@ public sealed partial class GameManager
 
     private TaskHandle? _gameOverScreen;
 
+    /// <summary>The last life is gone in this scene: no life can be bought back into it.</summary>
+    public bool IsRunOver { get; private set; }
+
     /// <summary>The last life is gone: the screen comes after a breath; in the campaign the run is marked over and saved.</summary>
     public void GameOver()
     {
         StopTask(_gameOverScreen);
         _gameOverScreen = StartTask(GameOverScreen());
+        IsRunOver = true;
+        BuyLiveButton?.SetActive(false);
         if (isEndlessLevel) return;
         if (ContinueButton is not null) ContinueButton.Interactable = false;
         isGameOver = true;
@@ -42,6 +47,7 @@ public sealed partial class GameManager
         _hitFlash = null;
         StopTask(_gameOverScreen);
         _gameOverScreen = null;
+        IsRunOver = false;
         Prompts.Forget(this);
         // A level left while the player was down must not hold the next level's spawner back.
         PlayerController.isWaitingForRes = false;

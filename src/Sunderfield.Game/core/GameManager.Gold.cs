@@ -80,9 +80,10 @@ public sealed partial class GameManager
     /// <summary>Tells the player the gold does not reach.</summary>
     public void NotEnoughGold() => GoldTexts.ShowRefusal(this, Gold);
 
-    /// <summary>One more life for 10 gold; gold may go below zero.</summary>
+    /// <summary>One more life for 10 gold; gold may go below zero. Once the run is over a life would raise no one, so none is sold.</summary>
     public void BuyLives()
     {
+        if (IsRunOver) return;
         PlayerLives += 1;
         GoldChange(-LifePrice, 0.5f);
         SoundManager.Instance?.PlayEffect(CoinClicking);

@@ -159,7 +159,7 @@ public sealed partial class GameManager : Component
         set
         {
             _PlayerLives = Math.Clamp(value, 0, MaxLives);
-            BuyLiveButton?.SetActive(value < MaxLives);
+            BuyLiveButton?.SetActive(value < MaxLives && !IsRunOver);
             if (PlayerLivesText is not null) PlayerLivesText.text = _PlayerLives.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }

@@ -38,10 +38,22 @@ public sealed class StoryScreenV2 : Component
     protected override void Update()
     {
         _shownFor += Time.unscaledDeltaTime;
-        if (IsSkipped || _shownFor < SkipGrace) return;
+        if (IsSkipped || _shownFor < SkipGrace || PressBelongsToSettings()) return;
         if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetButtonDown(GamepadButton.South)
             || Input.GetButtonDown(GamepadButton.Start) || Input.GetPointerDown())
             _Button_SkipStory();
+    }
+
+    /// <summary>
+    /// While the settings menu has the keys, or the press is the one that opens it (the pad's Start), the
+    /// press is the menu's: closing the menu with Space or Start must not also leave the story behind it.
+    /// </summary>
+    private static bool PressBelongsToSettings()
+    {
+        if (SettingsManager.Instance is not { } settings) return false;
+        if (settings.TakesKeys) return true;
+        var bindings = DesktopSettings.Bindings;
+        return settings.AnswersEscape && (bindings.KeyDown(ControlAction.Settings) || bindings.ButtonDown(ControlAction.Settings));
     }
 
     /// <summary>Goes on from the story: the loader may continue. Only the first call counts.</summary>

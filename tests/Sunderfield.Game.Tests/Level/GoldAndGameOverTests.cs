@@ -129,6 +129,34 @@ public class GoldAndGameOverTests
         if (saved) Assert.Contains("\"isGameOver\":true", save.Text);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_life_is_sold_once_the_run_is_over_until_the_next_scene(bool endless)
+    {
+        var (game, _) = Purse(30);
+        using var __ = game;
+        var gm = game.Manager;
+        gm.BuyLiveButton = new SceneObject("Buy", gm.Transform);
+        gm.isEndlessLevel = endless;
+        gm.PlayerLives = 0;
+        gm.GameOver();
+        Assert.False(gm.BuyLiveButton.ActiveSelf);
+        gm.BuyLives();
+        gm.PlayerLives = 0;
+        game.Run(0.6f);
+        Assert.Equal((30, 0), (gm.Gold, gm.PlayerLives));
+        Assert.False(gm.BuyLiveButton.ActiveSelf);
+
+        SceneManager.Register("After The Fall", () => new SceneObject("Ground"));
+        SceneManager.LoadScene("After The Fall");
+        game.Run(0.1f);
+        gm.BuyLives();
+        game.Run(0.6f);
+        Assert.Equal((20, 1), (gm.Gold, gm.PlayerLives));
+        Assert.True(gm.BuyLiveButton.ActiveSelf);
+    }
+
     [Fact]
     public void A_fade_whose_element_is_destroyed_ends_quietly()
     {

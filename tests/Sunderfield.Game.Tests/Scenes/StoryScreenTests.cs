@@ -71,6 +71,26 @@ public class StoryScreenTests
         Assert.Equal(1, skipped);
     }
 
+    [Theory]
+    [InlineData("pad Start", true, false, false)]
+    [InlineData("pad Start", false, false, true)]
+    [InlineData("Space", true, true, false)]
+    [InlineData("Space", true, false, true)]
+    public void A_press_that_is_the_settings_menus_does_not_also_go_on(string way, bool menuAnswers, bool menuOpen, bool goesOn)
+    {
+        using var screen = new Screen();
+        var menu = new SceneObject("Settings Menu");
+        menu.SetActive(menuOpen);
+        var settings = new SceneObject("Settings").AddComponent<SettingsManager>();
+        settings.SettingsMenu = menu;
+        settings.AnswersEscape = menuAnswers;
+        screen.Loader.canContinue = false;
+        screen.Game.Run(StoryScreenV2.SkipGrace + 0.1f);
+        screen.Press(Way(way));
+        Assert.Equal(goesOn, screen.Story.IsSkipped);
+        Assert.Equal(goesOn, screen.Loader.canContinue);
+    }
+
     [Fact]
     public void A_press_in_the_first_moments_is_not_a_skip()
     {

@@ -37,6 +37,7 @@ public static class MainMenu
         buttons[0].SelectOnEnable = false;
         canvas.SceneObject.AddComponent<SelectAfter>().Target = buttons[0];
         loader.OpenShopCanvas = buttons[2];
+        MainMenuPanels.HireButton = buttons[3];
         loader.SaveButton = buttons[4];
         settings.NextLevelButton = buttons[0].SceneObject;
         settings.DaysPanel = strip;

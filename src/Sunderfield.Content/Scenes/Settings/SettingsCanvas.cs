@@ -14,7 +14,8 @@ public static class SettingsCanvas
 {
     public const string CanvasName = "Settings Canvas";
     public const string MenuName = "Settings Menu";
-    public const int SortOrder = 60;
+    /// <summary>Above the story screens (70), which it may open over, and below the fades (80).</summary>
+    public const int SortOrder = 75;
     public const int VolumeBars = SoundManager.MaxVolumeStep;
 
     public static readonly Vector2 MenuSize = new(1120f, 1040f);

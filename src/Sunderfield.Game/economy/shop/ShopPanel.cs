@@ -95,9 +95,28 @@ public sealed class ShopPanel : Component
         OpenShopPanelButton?.SetActive(true);
     }
 
-    public void OpenShop() => ShopScrollActions.Open();
+    /// <summary>Opens with the keys on the first card still for sale, so a pad can buy; the menu behind keeps none.</summary>
+    public void OpenShop()
+    {
+        ShopScrollActions.Open();
+        foreach (var card in Cards)
+            if (card?.Button is { IsActiveAndEnabled: true } button && button.IsInteractable())
+            {
+                button.Select();
+                return;
+            }
+    }
 
-    public void CloseShop() => ShopScrollActions.Close();
+    /// <summary>Closes with the keys back on the menu's shop button, never on a card sliding out of sight.</summary>
+    public void CloseShop()
+    {
+        ShopScrollActions.Close();
+        var events = EventSystem.Of(SceneObject.World.Host);
+        if (SceneLoader.Instance?.OpenShopCanvas is { IsActiveAndEnabled: true } back) back.Select();
+        else if (events.Selected is { } selected && selected.GetComponent<ShopItem>() is not null) events.SetSelected(null);
+    }
+
+    private IEnumerable<ShopItem?> Cards => [SwordUpgrade, SpearUpgrade, ShieldUpgrade, ArmorUpgrade, SwordsmanUpgrade, SpearsmanUpgrade, ArcherUpgrade];
 
     /// <summary>
     /// Rebuilds every entry from the saved state. The three equipment entries first offer level 1, so
