@@ -35,23 +35,19 @@ internal sealed class SpriteTextures : IDisposable
     public void Sync()
     {
         int count = TexturePages.Count;
-        if (_pages.Count == count) return;
-        bool released = false;
         while (_pages.Count < count)
         {
             var page = TexturePages.Get(_pages.Count);
             _pages.Add(Upload(page));
-            released |= page.PixelsReleased;
+            // A page's pixels are tens of megabytes on the large-object heap that no allocation would
+            // soon make the collector look at again: hand each back before the next page's texture
+            // is made, so the pixels of every page and all their textures are never held at once.
+            if (page.PixelsReleased)
+            {
+                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
         }
-        // The pages' pixels are tens of megabytes on the large-object heap that no allocation would
-        // soon make the collector look at again: hand them back to the system now.
-        if (released) ReturnReleasedPixels();
-    }
-
-    private static void ReturnReleasedPixels()
-    {
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void Dispose()
