@@ -19,6 +19,9 @@ public sealed class SettingsManager : Component
     }
 
     public SceneObject? SettingsMenu;
+
+    /// <summary>The key and pad bindings panel, shown in the menu's place; it counts as the menu being open.</summary>
+    public SceneObject? BindingsPanel;
     public SceneObject? ChangeControlMenu;
     public SceneObject? KeyboardControlsMenu;
     public SceneObject? NextLevelButton;
@@ -51,7 +54,9 @@ public sealed class SettingsManager : Component
     private int _helpClosedFrame = -1;
     private bool _hadFocus = true;
 
-    public bool IsOpen => SettingsMenu is { IsAlive: true, ActiveSelf: true };
+    public bool IsOpen => SettingsMenu is { IsAlive: true, ActiveSelf: true } || IsBindingsOpen;
+
+    private bool IsBindingsOpen => BindingsPanel is { IsAlive: true, ActiveSelf: true };
 
     /// <summary>Whether the settings screens take the keys now (open, rebinding, or just closed by a key), so menu shortcuts keep still.</summary>
     public bool TakesKeys => IsOpen || IsControlScreenOpen || IsRebinding || Time.frameCount == _helpClosedFrame;
@@ -94,6 +99,13 @@ public sealed class SettingsManager : Component
     /// <summary>What Escape does: close the open menu, or open it.</summary>
     public void Toggle()
     {
+        if (IsBindingsOpen)
+        {
+            // Escape in the bindings steps back to the menu, as their Back button does.
+            BindingsPanel!.SetActive(false);
+            SettingsMenu?.SetActive(true);
+            return;
+        }
         if (IsOpen)
         {
             CloseSettings();
@@ -110,6 +122,7 @@ public sealed class SettingsManager : Component
     /// <summary>Closes the menu and any control screen, resuming the game; a scene change does this.</summary>
     public void CloseAll()
     {
+        if (IsBindingsOpen) Toggle();
         if (IsOpen) Toggle();
         KeyboardControlsMenu?.SetActive(false);
         ChangeControlMenu?.SetActive(false);
