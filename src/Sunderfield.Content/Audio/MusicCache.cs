@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using Sunderfield.Content.Pipeline;
 using Sunderfield.Engine;
 
@@ -23,8 +24,8 @@ internal sealed class MusicCache(string folder)
         if (!File.Exists(path)) return null;
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            var result = Decode(bytes, version, out var problem);
+            using var file = File.OpenRead(path);
+            var result = Read(file, version, out var problem);
             if (result is null) Log.Info($"Music: the cache of '{track}' {problem}: rendering it afresh");
             return result;
         }
@@ -35,25 +36,38 @@ internal sealed class MusicCache(string folder)
         }
     }
 
-    private static short[]? Decode(byte[] bytes, int version, out string problem)
+    /// <summary>Reads the samples straight into the array they are played from: no second copy of a track is held.</summary>
+    private static short[]? Read(FileStream file, int version, out string problem)
     {
         problem = "";
-        if (bytes.Length < HeaderBytes || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic) problem = "is not a music cache";
-        else if (BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != version) problem = "is of another version";
-        else
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        if (file.Length < HeaderBytes || file.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes ||
+            BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic)
         {
-            int samples = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8));
-            var payload = bytes.AsSpan(HeaderBytes);
-            if (samples <= 0 || payload.Length != (long)samples * 2) problem = "has the wrong length";
-            else if (BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(12)) != Checksum64.Of(payload)) problem = "is damaged (checksum mismatch)";
-            else
-            {
-                var result = new short[samples];
-                for (int i = 0; i < samples; i++) result[i] = BinaryPrimitives.ReadInt16LittleEndian(payload[(2 * i)..]);
-                return result;
-            }
+            problem = "is not a music cache";
+            return null;
         }
-        return null;
+        if (BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != version)
+        {
+            problem = "is of another version";
+            return null;
+        }
+        int samples = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+        if (samples <= 0 || file.Length - HeaderBytes != (long)samples * 2)
+        {
+            problem = "has the wrong length";
+            return null;
+        }
+        var result = new short[samples];
+        var payload = MemoryMarshal.AsBytes(result.AsSpan());
+        file.ReadExactly(payload);
+        if (BinaryPrimitives.ReadUInt64LittleEndian(header[12..]) != Checksum64.Of(payload))
+        {
+            problem = "is damaged (checksum mismatch)";
+            return null;
+        }
+        if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(result, result);
+        return result;
     }
 
     /// <summary>Writes next to the target and renames, so a crash never leaves half a file under the real name.</summary>
@@ -64,14 +78,18 @@ internal sealed class MusicCache(string folder)
         try
         {
             Directory.CreateDirectory(folder);
-            var bytes = new byte[HeaderBytes + samples.Length * 2];
-            var payload = bytes.AsSpan(HeaderBytes);
-            for (int i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(payload[(2 * i)..], samples[i]);
-            BinaryPrimitives.WriteUInt32LittleEndian(bytes, Magic);
-            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), version);
-            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8), samples.Length);
-            BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(12), Checksum64.Of(payload));
-            File.WriteAllBytes(temporary, bytes);
+            var payload = LittleEndian(samples);
+            var bytes = MemoryMarshal.AsBytes(payload.AsSpan());
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+            BinaryPrimitives.WriteInt32LittleEndian(header[4..], version);
+            BinaryPrimitives.WriteInt32LittleEndian(header[8..], samples.Length);
+            BinaryPrimitives.WriteUInt64LittleEndian(header[12..], Checksum64.Of(bytes));
+            using (var file = File.Create(temporary))
+            {
+                file.Write(header);
+                file.Write(bytes);
+            }
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -80,5 +98,14 @@ internal sealed class MusicCache(string folder)
             try { File.Delete(temporary); }
             catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>The samples as the file stores them: the array itself on a little-endian machine.</summary>
+    private static short[] LittleEndian(short[] samples)
+    {
+        if (BitConverter.IsLittleEndian) return samples;
+        var swapped = new short[samples.Length];
+        BinaryPrimitives.ReverseEndianness(samples, swapped);
+        return swapped;
     }
 }

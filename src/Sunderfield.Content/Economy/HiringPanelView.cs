@@ -8,7 +8,8 @@ namespace Sunderfield.Content.Economy;
 public static class HiringPanelView
 {
     public static readonly Vector2 Size = new(420f, 440f);
-    public const float FigureGap = 420f;
+    // Close enough that, halfway through a slide, both figures stand inside the window.
+    public const float FigureGap = 240f;
 
     /// <summary>Where the figure on show stands in the panel: the bottom middle of its window.</summary>
     public static readonly Vector2 FigureFeet = new(Size.X / 2f, 320f);
@@ -19,6 +20,8 @@ public static class HiringPanelView
         frame.Color = Color.FromHex("#16131a99");
         var panel = frame.SceneObject.AddComponent<HiringPanel>();
         panel.MercenaryManager = manager;
+        // Slow enough that the figures are seen to change places.
+        panel.speed = 900;
         panel.UnitText = UIBuilder.Label(frame, "Unit", "Swordsman", UIBuilder.TopCenter, new Vector2(0f, 18f), new Vector2(380f, 56f), 44f, FontFace.Title);
         var window = UIBuilder.Element(frame, "Figures", UIBuilder.TopCenter, new Vector2(0f, 64f), new Vector2(300f, 256f));
         for (int i = 0; i < 2; i++)

@@ -15,8 +15,11 @@ public static class MercenaryContent
 
     public static readonly UnitType[] Types = [UnitType.Swordsman, UnitType.Spearsman, UnitType.Archer];
 
-    /// <summary>Hiring price: cheap enough to hire again after a loss, dearer with the level and the reach.</summary>
-    public static int HirePrice(UnitType type, int level) => 10 + 5 * (level - 1) + 5 * MercenarySave.IndexOf(type);
+    /// <summary>
+    /// Hiring price: dearer with the level and for the reach of a spear or a bow, and no more than about
+    /// half to three quarters of what a day pays at that stage, since a hire that falls is paid again.
+    /// </summary>
+    public static int HirePrice(UnitType type, int level) => 10 + 5 * (level - 1) + (type == UnitType.Swordsman ? 0 : 5);
 
     public static string TemplateName(UnitType type, int level) => $"Mercenary {type} {level}";
 

@@ -7,7 +7,13 @@ namespace Sunderfield.Engine.Skeleton;
 /// </summary>
 public sealed class MixTable(SkeletonData data)
 {
-    private readonly Dictionary<(string From, string To), float> _mixes = [];
+    /// <summary>
+    /// Room for the pairs a fighter sets over a long fight (about 50 after ten minutes), taken at once
+    /// so a fight does not grow the table a pair at a time.
+    /// </summary>
+    public const int PairsRoom = 128;
+
+    private readonly Dictionary<(string From, string To), float> _mixes = new(PairsRoom);
 
     public SkeletonData Data { get; } = data;
     public float DefaultMix { get; set; } = data.DefaultMix;

@@ -127,10 +127,12 @@ public partial class AIController
         direction = fromRight ? MoveDirection.left : MoveDirection.right;
         PlayMovement();
         // Without a border marker there is nothing to walk to; a blocked walk gives up after a while.
+        // It stops a step inside the view with its whole figure, blades and all, on screen.
+        float inset = 1f + (unit is null ? 0f : SmoothCameraFollow.FigureReach(unit));
         float walked = 0f;
         while (walked < DualSwordMaxWalk && (fromRight
-                   ? ScreenRightBorder is not null && Transform.Position.X > ScreenRightBorder.Position.X - 1f
-                   : ScreenLeftBorder is not null && Transform.Position.X < ScreenLeftBorder.Position.X))
+                   ? ScreenRightBorder is not null && Transform.Position.X > ScreenRightBorder.Position.X - inset
+                   : ScreenLeftBorder is not null && Transform.Position.X < ScreenLeftBorder.Position.X + inset))
         {
             walked += Time.fixedDeltaTime;
             yield return Wait.FixedStep;

@@ -24,6 +24,7 @@ public sealed class HiringPanel : Component
     public TaskHandle? isActive;
 
     private readonly List<TaskHandle> _slides = [];
+    private readonly Mercenary?[] _dressedAs = new Mercenary?[2];
 
     private MercenaryManager? Manager => MercenaryManager ?? global::MercenaryManager.Instance;
 
@@ -187,8 +188,13 @@ public sealed class HiringPanel : Component
         if (UnitText is not null && currentMercenary is not null) UnitText.text = currentMercenary.UnitType.ToString();
     }
 
-    private static void Dress(UnitHolder holder, Mercenary mercenary)
+    /// <summary>The mercenary a figure of <see cref="UnitPanel"/> was last dressed as: the one on show, or the one sliding out.</summary>
+    public Mercenary? MercenaryOn(int holder) => holder >= 0 && holder < _dressedAs.Length ? _dressedAs[holder] : null;
+
+    private void Dress(UnitHolder holder, Mercenary mercenary)
     {
+        int index = UnitPanel.IndexOf(holder);
+        if (index >= 0 && index < _dressedAs.Length) _dressedAs[index] = mercenary;
         holder.ChangeUnitEquipments(mercenary.StartingItems);
         var skeleton = holder.Skeleton;
         if (mercenary.PanelIdleAnimation is not null && skeleton is { HasSkeleton: true })

@@ -84,11 +84,12 @@ public sealed partial class SmoothCameraFollow : Component
         float px = player.Transform.Position.X;
         float cx = _followPosition.X;
         float wanted;
+        Unit? boss = null;
         if (WideBossScreenActivated || BossCameraActivated)
         {
-            var target = player.target;
-            if (target is null || !target.IsAlive) return;
-            wanted = (target.Transform.Position.X - px) * 0.5f + px;
+            boss = player.target;
+            if (boss is null || !boss.IsAlive) return;
+            wanted = FightCentre(player, boss);
         }
         else
         {
@@ -107,7 +108,7 @@ public sealed partial class SmoothCameraFollow : Component
         float x = Mathf.SmoothDamp(cx, wanted, ref vx, damping, float.PositiveInfinity, Time.fixedDeltaTime);
         float y = Mathf.SmoothDamp(_followPosition.Y, _followPosition.Y, ref vy, damping, float.PositiveInfinity, Time.fixedDeltaTime);
         velocity = new Vector3(vx, vy, velocity.Z);
-        MoveTo(new Vector2(KeepInView(x, px), y));
+        MoveTo(new Vector2(boss is null ? KeepInView(x, px) : KeepInFightView(x, player, boss), y));
     }
 
     /// <summary>The camera's x moved just enough that the player stands at least <see cref="PlayerMargin"/> inside the view.</summary>

@@ -51,7 +51,7 @@ public sealed partial class SpawnManager
     {
         Log.Info("SpawnSycthemasterAfterNoEnemy");
         preparingForBossSpawn = true;
-        maxSpawn = 1;
+        maxSpawn = OneLastEnemy();
         var scythemaster = CreateBoss(GameManager.Instance?.ScythemasterTemplate, ScythemasterOffset);
         var unit = scythemaster?.GetComponent<Unit>();
         _lastEnemySpawned ??= LastEnemySpawned;
@@ -90,19 +90,22 @@ public sealed partial class SpawnManager
     }
 
     /// <summary>
-    /// One more ordinary enemy comes, whatever budget was left; then the task waits for the field to empty.
+    /// One more ordinary enemy comes, whatever budget was left (none from a field that sends no one, as in
+    /// the Boss Gallery: that is no fault to log); then the task waits for the field to empty.
     /// The last enemy counts only once it has started, so the count is read from the frame after its spawn.
     /// </summary>
     private IEnumerable<Wait> ClearTheField(int living)
     {
         preparingForBossSpawn = true;
-        maxSpawn = 1;
+        maxSpawn = OneLastEnemy();
         _lastEnemySpawned ??= LastEnemySpawned;
         _fieldClear ??= FieldClear;
         yield return Wait.Until(_lastEnemySpawned);
         yield return Wait.NextFrame;
         yield return Wait.Until(_fieldClear);
     }
+
+    private int OneLastEnemy() => TotalWeight() > 0 ? 1 : 0;
 
     private bool LastEnemySpawned() => maxSpawn <= 0;
 

@@ -15,8 +15,8 @@ public class BossEntranceTests
     {
         // Part 1 (1.4 s) with the jump 10 to the left, 0.2 s, the line, Part 2 (1.4 s), 0.2 s.
         { GameManager.SPEARMASTER_TAG, 14f, 6.75f, 4f },
-        // The walk in to 1 inside the right view edge, the line, 1.5 s.
-        { GameManager.DUAL_SWORD_BOSS_TAG, 13f, 7.82f, AIFixture.ScreenHalfWidth - 1f },
+        // The walk in to 1 inside the right view edge (and its figure's reach further), the line, 1.5 s.
+        { GameManager.DUAL_SWORD_BOSS_TAG, 13f, 8.67f, AIFixture.ScreenHalfWidth - 1f },
         // 5 s, the rise (1.6 s) beside the player, 2 s further off, the spin (1.4 s).
         { GameManager.SCYTHEMASTER_TAG, 3f, 10f, 12.75f },
         // 20.5 s while the summoner speaks, the demon's line, 1.5 s.
@@ -37,6 +37,7 @@ public class BossEntranceTests
         float took = game.RunUntil(() => !game.Manager.DisableControls, seconds + 2f);
         Assert.Equal(seconds, took, 0.2f);
         Assert.False(boss.InEntrance);
+        if (tag == GameManager.DUAL_SWORD_BOSS_TAG) standsAt -= SmoothCameraFollow.FigureReach(boss.unit!);
         Assert.Equal(standsAt, boss.Transform.Position.X, 0.15f);
         if (tag != GameManager.DUAL_SWORD_BOSS_TAG) Assert.True(boss.Transform.LocalScale.X < 0f, $"{tag} does not face the player");
         Assert.Contains(boss.unit!, game.Manager.EnemyUnits);
@@ -63,6 +64,7 @@ public class BossEntranceTests
         game.RunUntil(() => !game.Manager.DisableControls, seconds);
         Assert.False(game.Manager.DisableControls);
         Assert.False(boss.InEntrance);
+        if (tag == GameManager.DUAL_SWORD_BOSS_TAG) standsAt -= SmoothCameraFollow.FigureReach(boss.unit!);
         Assert.Equal(standsAt, boss.Transform.Position.X, 0.15f);
     }
 
@@ -126,13 +128,14 @@ public class BossEntranceTests
     }
 
     [Fact]
-    public void The_dual_sword_boss_stops_just_inside_the_border_it_comes_from()
+    public void The_dual_sword_boss_stops_a_step_inside_the_border_it_comes_from_with_its_blades_in_view()
     {
         using var game = new BossFixture();
         game.Ai.Player(0f);
         var fromRight = game.Boss(GameManager.DUAL_SWORD_BOSS_TAG, 13f);
         game.RunUntil(() => fromRight.direction == MoveDirection.waiting && fromRight.idleing, 10f);
-        Assert.InRange(fromRight.Transform.Position.X, AIFixture.ScreenHalfWidth - 1.05f, AIFixture.ScreenHalfWidth - 0.95f);
+        float stop = AIFixture.ScreenHalfWidth - 1f - SmoothCameraFollow.FigureReach(fromRight.unit!);
+        Assert.InRange(fromRight.Transform.Position.X, stop - 0.05f, stop + 0.05f);
     }
 
     [Fact]

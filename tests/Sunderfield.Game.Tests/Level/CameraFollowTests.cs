@@ -123,7 +123,9 @@ public class CameraFollowTests
         level.Step();
         level.Player.unit!.target = foe;
         level.Run(6f);
-        Assert.Equal(x + 4f, follow.FollowPosition.X, 1);
+        // The middle of the stretch from the player's back to the foe's far side.
+        float framed = x + 4f + (SmoothCameraFollow.FigureReach(foe) - SmoothCameraFollow.FigureReach(level.Player.unit!)) * 0.5f;
+        Assert.Equal(framed, follow.FollowPosition.X, 1);
     }
 
     [Fact]

@@ -160,12 +160,14 @@ public class SpawnManagerTests
     }
 
     [Fact]
-    public void An_empty_table_cannot_hold_a_boss_request_forever()
+    public void An_empty_table_cannot_hold_a_boss_request_forever_and_is_no_error_then()
     {
         using var level = new LevelFixture(setup: s => s.spawnUnitList.Clear());
+        Log.Memory.Clear();
         level.Spawner.SpawnBoss(GameManager.SPEARMASTER_SPAWN_TAG);
-        Assert.True(level.Until(() => level.Spawner.isBossSpawned, 5f));
+        Assert.True(level.Until(() => level.Spawner.isBossSpawned, 0.2f), "a field that sends no one opens the fight at once");
         Assert.Equal(0, level.Spawner.maxSpawn);
+        Assert.False(Log.Memory.Contains(SpawnManager.NoEnemyFoundError));
     }
 
     [Fact]
