@@ -106,18 +106,25 @@ public sealed class SettingsManager : Component
             SettingsMenu?.SetActive(true);
             return;
         }
+        var events = EventSystem.Of(SceneObject.World.Host);
         if (IsOpen)
         {
             CloseSettings();
             SettingsMenu!.SetActive(false);
+            // The keys go back where they were, so a pad player is not left with nothing selected.
+            if (_keysWereOn is { IsActiveAndEnabled: true } back && back.IsInteractable()) back.Select();
+            _keysWereOn = null;
         }
         else
         {
+            _keysWereOn = events.SelectedByKeys ? events.Selected : null;
             SettingsMenu?.SetActive(true);
             OpenSettings();
         }
         MenuToggled?.Invoke(IsOpen);
     }
+
+    private Selectable? _keysWereOn;
 
     /// <summary>Closes the menu and any control screen, resuming the game; a scene change does this.</summary>
     public void CloseAll()

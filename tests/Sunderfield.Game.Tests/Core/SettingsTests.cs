@@ -85,6 +85,33 @@ public sealed class SettingsTests
         Assert.Contains("\"Gold\":0,", save.Text);
     }
 
+    [Fact]
+    public void Closing_the_menu_gives_the_keys_back_to_the_button_they_were_on()
+    {
+        using var game = new GameFixture();
+        var host = game.Host;
+        var settings = Menu(host);
+        var events = EventSystem.Of(host);
+        var menuButton = host.World.Build(() => UIBuilder.Button(UIBuilder.Canvas("Title"), "Settings", "Settings", UIBuilder.Center,
+            System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200f, 60f), null));
+        var resume = host.World.Build(() => UIBuilder.Button(UIBuilder.Canvas("Menu Canvas", 1, settings.SettingsMenu!.Transform), "Resume", "Resume",
+            UIBuilder.Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200f, 60f), null));
+        resume.SelectOnEnable = true;
+        host.Step(GameFixture.Frame);
+        menuButton.Select();
+
+        Tap(host, Key.Escape);
+        Assert.Same(resume, events.Selected);
+        Tap(host, Key.Escape);
+        Assert.Same(menuButton, events.Selected);
+        Assert.True(events.SelectedByKeys);
+
+        events.SetSelected(null);
+        Tap(host, Key.Escape);
+        Tap(host, Key.Escape);
+        Assert.Null(events.Selected);
+    }
+
     /// <summary>The bindings panel takes the menu's place: Escape steps back to the menu, never opens a second one over it.</summary>
     [Fact]
     public void Escape_in_the_bindings_steps_back_to_the_menu_and_a_scene_change_closes_both()
