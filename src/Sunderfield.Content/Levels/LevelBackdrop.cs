@@ -22,13 +22,19 @@ public static class LevelBackdrop
 
     public const float SkyFollow = 1f, SunFollow = 0.92f, StarsFollow = 0.97f;
 
-    public static SceneObject Build(string act, SceneObject camera, float cameraY, Vector2 sunOffset)
+    /// <summary>
+    /// <paramref name="skyAbove"/> is how much higher than a field's view the sky must reach (the big demon's
+    /// widened, risen view); the sky grows upward by it and keeps its lower edge.
+    /// </summary>
+    public static SceneObject Build(string act, SceneObject camera, float cameraY, Vector2 sunOffset, float skyAbove = 0f)
     {
         var art = GameContent.Art;
         string folder = $"backgrounds/{act}/";
         var root = new SceneObject("Backdrop");
         int order = 0;
-        if (art.Contains(folder + "sky")) Layer(root, "Sky", art.GetSprite(folder + "sky"), camera, SkyFollow, new Vector2(0f, cameraY), order++, fill: true);
+        if (art.Contains(folder + "sky"))
+            Layer(root, "Sky", art.GetSprite(folder + "sky"), camera, SkyFollow, new Vector2(0f, cameraY + skyAbove / 2f), order++,
+                fill: true, SkyHeight + skyAbove);
         if (art.Contains(folder + "stars")) Row(root, "Stars", art.GetSprite(folder + "stars"), camera, StarsFollow, cameraY + 5f, order++);
         string light = art.Contains(folder + "moon") ? folder + "moon" : folder + "sun";
         if (art.Contains(light)) Layer(root, "Sun", art.GetSprite(light), camera, SunFollow, new Vector2(sunOffset.X, cameraY + sunOffset.Y), order++, fill: false);
@@ -38,7 +44,8 @@ public static class LevelBackdrop
     }
 
     /// <summary>A single sprite that moves with the camera by its share; the sky is stretched to fill any view.</summary>
-    private static void Layer(SceneObject root, string name, Sprite sprite, SceneObject camera, float follow, Vector2 at, int order, bool fill)
+    private static void Layer(SceneObject root, string name, Sprite sprite, SceneObject camera, float follow, Vector2 at, int order, bool fill,
+        float skyHeight = SkyHeight)
     {
         var holder = new SceneObject(name, root.Transform);
         holder.Transform.Position = new Vector2(0f, at.Y);
@@ -50,9 +57,9 @@ public static class LevelBackdrop
         if (fill)
         {
             // Wide and tall enough for any window and the widened boss view, centred on the camera whatever the pivot.
-            var scale = new Vector2(SkyWidth / sprite.WorldSize.X, SkyHeight / sprite.WorldSize.Y);
+            var scale = new Vector2(SkyWidth / sprite.WorldSize.X, skyHeight / sprite.WorldSize.Y);
             tile.Transform.LocalScale = scale;
-            tile.Transform.LocalPosition = new Vector2(at.X - (0.5f - sprite.Pivot.X) * SkyWidth, -(0.5f - sprite.Pivot.Y) * SkyHeight);
+            tile.Transform.LocalPosition = new Vector2(at.X - (0.5f - sprite.Pivot.X) * SkyWidth, -(0.5f - sprite.Pivot.Y) * skyHeight);
         }
         Renderer(tile, sprite, order);
     }

@@ -28,6 +28,9 @@ public static class LevelScene
     /// <summary>The ground line sits on the lower fifth of the 10-unit-tall view.</summary>
     public const float CameraY = 3f;
 
+    /// <summary>Half the height of a field's view; the big demon's fight widens it.</summary>
+    public const float FieldViewSize = 5f;
+
     public const float TriggerHeight = 6f;
     public const float TriggerWidth = 1f;
 
@@ -45,7 +48,10 @@ public static class LevelScene
         // The big demon's day is the last: its end is the game's ending.
         if (level.Boss?.TriggerTag == GameManager.BIG_DEMON_SPAWN_TAG) EndingContent.Build(camera);
         BuildGround(level);
-        LevelBackdrop.Build(level.Backdrop, camera, CameraY, new Vector2(2.4f, 1.9f));
+        // On a boss field the big demon may widen and raise the view (the gallery calls any boss): the sky reaches up for
+        // it, with room for the rise overshooting (it shares its smoothing speed with the widening).
+        float wideRise = 4f * (SmoothCameraFollow.WideOrthographicSize - FieldViewSize);
+        LevelBackdrop.Build(level.Backdrop, camera, CameraY, new Vector2(2.4f, 1.9f), level.Boss is null ? 0f : wideRise);
         new SceneObject("Foreground").AddComponent<Scenes.ForegroundAccents>();
         var dead = new SceneObject("Dead On Screen").AddComponent<DeadOnScreen>();
         BuildSpawner(level, camera, dead);
@@ -65,6 +71,7 @@ public static class LevelScene
         var camera = new SceneObject(CameraName) { Tag = ParallaxGroup.MainCameraTag };
         camera.Transform.Position = new Vector2(level.PlayerStartX, CameraY);
         var view = camera.AddComponent<Camera>();
+        view.OrthographicSize = FieldViewSize;
         view.BackgroundColor = Color.FromHex("#2a1f3d");
         var borders = new SceneObject("View Borders", camera.Transform);
         _ = new SceneObject("Left Border", borders.Transform);

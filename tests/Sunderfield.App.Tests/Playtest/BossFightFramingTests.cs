@@ -40,11 +40,8 @@ public class BossFightFramingTests
             Number(at, "GameManager.Instance.Player.target.Transform.Position.X"),
             Number(at, "GameManager.Instance.Player.target.unitController.boxCollider2.Size.Y"), camera, half);
         float bottom = Number(at, "Camera.main.Transform.Position.Y") - Number(at, "Camera.main.OrthographicSize");
-        Assert.True(bottom >= LevelScene.CameraY - FieldViewSize - 0.05f, $"the view's lower edge at {bottom} is below the ground art");
+        Assert.True(bottom >= LevelScene.CameraY - LevelScene.FieldViewSize - 0.05f, $"the view's lower edge at {bottom} is below the ground art");
     }
-
-    /// <summary>Half the height of a field's view before any boss widens it.</summary>
-    private const float FieldViewSize = 5f;
 
     private static void AssertInView(string who, float x, float height, float camera, float half)
     {
