@@ -72,8 +72,22 @@ internal sealed class FontAtlases : IDisposable
                 return null;
             }
             Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
+            ReleaseGlyphImages(fonts[i]);
         }
         return fonts;
+    }
+
+    /// <summary>
+    /// Text draws from the atlas texture alone; the baker's copy of every glyph bitmap (megabytes at the
+    /// large sizes) is let go. Unloading the font later frees nothing twice: the pointers are cleared.
+    /// </summary>
+    private static unsafe void ReleaseGlyphImages(in Font font)
+    {
+        for (int g = 0; g < font.GlyphCount; g++)
+        {
+            Raylib.UnloadImage(font.Glyphs[g].Image);
+            font.Glyphs[g].Image = default;
+        }
     }
 
     private static void Unload(ReadOnlySpan<Font> fonts)

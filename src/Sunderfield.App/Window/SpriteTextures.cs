@@ -35,7 +35,19 @@ internal sealed class SpriteTextures : IDisposable
     public void Sync()
     {
         int count = TexturePages.Count;
-        while (_pages.Count < count) _pages.Add(Upload(TexturePages.Get(_pages.Count)));
+        while (_pages.Count < count)
+        {
+            var page = TexturePages.Get(_pages.Count);
+            _pages.Add(Upload(page));
+            // A page's pixels are tens of megabytes on the large-object heap that no allocation would
+            // soon make the collector look at again: hand each back before the next page's texture
+            // is made, so the pixels of every page and all their textures are never held at once.
+            if (page.PixelsReleased)
+            {
+                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
+        }
     }
 
     public void Dispose()
