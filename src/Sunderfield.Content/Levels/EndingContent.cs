@@ -61,6 +61,8 @@ public static class EndingContent
         // The label is the button's first child; it fades in from clear.
         if (button.Transform.ChildCount > 0 && button.Transform.GetChild(0).SceneObject.GetComponent<Text>() is { } label)
             label.Color = label.Color with { A = 0f };
+        // Selected when it shows, so keys and pads can press it too.
+        button.SelectOnEnable = true;
         button.SceneObject.SetActive(false);
         ending.ReturnToGameOpeningButton = button.SceneObject;
         return ending;

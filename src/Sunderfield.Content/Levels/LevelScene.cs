@@ -64,11 +64,14 @@ public static class LevelScene
     {
         var camera = new SceneObject(CameraName) { Tag = ParallaxGroup.MainCameraTag };
         camera.Transform.Position = new Vector2(level.PlayerStartX, CameraY);
-        camera.AddComponent<Camera>().BackgroundColor = Color.FromHex("#2a1f3d");
+        var view = camera.AddComponent<Camera>();
+        view.BackgroundColor = Color.FromHex("#2a1f3d");
         var borders = new SceneObject("View Borders", camera.Transform);
         _ = new SceneObject("Left Border", borders.Transform);
         _ = new SceneObject("Right Border", borders.Transform);
-        camera.AddComponent<SmoothCameraFollow>();
+        // The big demon's wider view rises by what it widens, so its lower edge stays on the ground art.
+        camera.AddComponent<SmoothCameraFollow>().offset =
+            new Vector3(0f, SmoothCameraFollow.WideOrthographicSize - view.OrthographicSize, 0f);
         camera.AddComponent<CameraShake>();
         return camera;
     }

@@ -28,6 +28,9 @@ public sealed partial class EventSystem : IFrameSystem
 
     public Selectable? Selected { get; private set; }
 
+    /// <summary>Whether keys and pads hold the selection (a click's selection is the pointer's, and submits nothing).</summary>
+    public bool SelectedByKeys => Selected is not null && _selectionFromNavigation;
+
     internal List<Selectable> Selectables => _selectables;
 
     /// <summary>Selects from code (a menu choosing its default); keys and pads may then submit it.</summary>

@@ -19,6 +19,9 @@ public sealed class SettingsManager : Component
     }
 
     public SceneObject? SettingsMenu;
+
+    /// <summary>The key and pad bindings panel, shown in the menu's place; it counts as the menu being open.</summary>
+    public SceneObject? BindingsPanel;
     public SceneObject? ChangeControlMenu;
     public SceneObject? KeyboardControlsMenu;
     public SceneObject? NextLevelButton;
@@ -51,7 +54,9 @@ public sealed class SettingsManager : Component
     private int _helpClosedFrame = -1;
     private bool _hadFocus = true;
 
-    public bool IsOpen => SettingsMenu is { IsAlive: true, ActiveSelf: true };
+    public bool IsOpen => SettingsMenu is { IsAlive: true, ActiveSelf: true } || IsBindingsOpen;
+
+    private bool IsBindingsOpen => BindingsPanel is { IsAlive: true, ActiveSelf: true };
 
     /// <summary>Whether the settings screens take the keys now (open, rebinding, or just closed by a key), so menu shortcuts keep still.</summary>
     public bool TakesKeys => IsOpen || IsControlScreenOpen || IsRebinding || Time.frameCount == _helpClosedFrame;
@@ -94,22 +99,37 @@ public sealed class SettingsManager : Component
     /// <summary>What Escape does: close the open menu, or open it.</summary>
     public void Toggle()
     {
+        if (IsBindingsOpen)
+        {
+            // Escape in the bindings steps back to the menu, as their Back button does.
+            BindingsPanel!.SetActive(false);
+            SettingsMenu?.SetActive(true);
+            return;
+        }
+        var events = EventSystem.Of(SceneObject.World.Host);
         if (IsOpen)
         {
             CloseSettings();
             SettingsMenu!.SetActive(false);
+            // The keys go back where they were, so a pad player is not left with nothing selected.
+            if (_keysWereOn is { IsActiveAndEnabled: true } back && back.IsInteractable()) back.Select();
+            _keysWereOn = null;
         }
         else
         {
+            _keysWereOn = events.SelectedByKeys ? events.Selected : null;
             SettingsMenu?.SetActive(true);
             OpenSettings();
         }
         MenuToggled?.Invoke(IsOpen);
     }
 
+    private Selectable? _keysWereOn;
+
     /// <summary>Closes the menu and any control screen, resuming the game; a scene change does this.</summary>
     public void CloseAll()
     {
+        if (IsBindingsOpen) Toggle();
         if (IsOpen) Toggle();
         KeyboardControlsMenu?.SetActive(false);
         ChangeControlMenu?.SetActive(false);
@@ -197,7 +217,9 @@ public sealed class SettingsManager : Component
     private IEnumerator<Wait> KeyboardHelpWatcher()
     {
         var keys = DesktopSettings.Bindings;
-        while (!keys.KeyDown(ControlAction.Settings) && !keys.KeyDown(ControlAction.WalkLeft) && !keys.KeyDown(ControlAction.WalkRight))
+        // The pad's settings button closes it too: a pad player has no keys to press.
+        while (!keys.KeyDown(ControlAction.Settings) && !keys.KeyDown(ControlAction.WalkLeft) && !keys.KeyDown(ControlAction.WalkRight)
+               && !keys.ButtonDown(ControlAction.Settings))
             yield return Wait.NextFrame;
         KeyboardControlsMenu?.SetActive(false);
         NextLevelButton?.SetActive(true);

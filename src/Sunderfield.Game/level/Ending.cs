@@ -30,6 +30,9 @@ public sealed class Ending : Component
 
     protected override void Start()
     {
+        // The thanks rides just above the view until the ending's rise: hidden, or its words would show
+        // at the top of the last day's field (more so under the big demon's wide view).
+        ThanksForPlayingCanvas?.SetActive(false);
         Instance = this;
         _hook ??= GameEnd;
         SceneLoader.EndingHook = _hook;
@@ -134,6 +137,7 @@ public sealed class Ending : Component
         player.Transform.LocalScale = Vector2.One;
         StartTask(MovePlayerBeforeEnd(player));
         ThanksForPlayingCanvas?.Transform.SetParent(null, true);
+        ThanksForPlayingCanvas?.SetActive(true);
 
         float rise = RiseSeconds;
         while (rise > 0f)

@@ -42,14 +42,33 @@ public sealed class TextBoxManager : Component
         StartTask(Appear());
     }
 
-    /// <summary>Shifts the box sideways so its body lies between the two view markers, where both are known.</summary>
+    private Transform? _leftEdge, _rightEdge;
+    private float _anchorX;
+
+    /// <summary>
+    /// Keeps the box's body between the two view markers, where both are known, for as long as it shows:
+    /// the camera may still be moving (a boss's arrival), so the box is placed again every frame from the
+    /// speaker's x it opened at.
+    /// </summary>
     public void KeepInside(Transform? left, Transform? right)
     {
-        if (left is null || right is null || ImageList.Count == 0 || ImageList[0] is not { } body) return;
+        if (left is null || right is null) return;
+        _leftEdge = left;
+        _rightEdge = right;
+        _anchorX = Transform.Position.X;
+        PlaceInside();
+    }
+
+    protected override void LateUpdate() => PlaceInside();
+
+    private void PlaceInside()
+    {
+        if (_leftEdge is not { SceneObject.IsAlive: true } left || _rightEdge is not { SceneObject.IsAlive: true } right
+            || ImageList.Count == 0 || ImageList[0] is not { } body) return;
         float half = body.RectTransform.SizeDelta.X / LayoutUnitsPerWorldUnit / 2f;
         float min = left.Position.X + half, max = right.Position.X - half;
         var p = Transform.Position;
-        float x = min > max ? (left.Position.X + right.Position.X) / 2f : Math.Clamp(p.X, min, max);
+        float x = min > max ? (left.Position.X + right.Position.X) / 2f : Math.Clamp(_anchorX, min, max);
         Transform.Position = new Vector2(x, p.Y);
     }
 

@@ -2,12 +2,14 @@ using System.Globalization;
 using System.Text;
 using Sunderfield.App.Automation;
 using Sunderfield.App.Tests.Automation;
+using Sunderfield.Content.Levels;
 
 namespace Sunderfield.App.Tests.Playtest;
 
 /// <summary>
 /// When a boss's entrance ends and the controls open, the player and the whole boss, its weapon's sweep
-/// included, stand inside the camera's view: on every boss day and in the Boss Gallery.
+/// included, stand inside the camera's view, and the view's lower edge is no lower than the field's
+/// (below it the ground art ends): on every boss day and in the Boss Gallery.
 /// </summary>
 [Collection(GameScriptCollection.Name)]
 public class BossFightFramingTests
@@ -23,7 +25,7 @@ public class BossFightFramingTests
 
     [Theory]
     [MemberData(nameof(Fights))]
-    public void The_fight_opens_with_the_player_and_the_boss_in_view(string scene, int galleryChoice)
+    public void The_fight_opens_with_the_player_and_the_boss_in_view_over_the_ground(string scene, int galleryChoice)
     {
         using var data = new TempFolder();
         var options = new RunOptions { Headless = true, Seed = 7, DataDir = data.Path };
@@ -37,7 +39,12 @@ public class BossFightFramingTests
         AssertInView(at["GameManager.Instance.Player.target.Tag"]?.ToString() ?? "the boss",
             Number(at, "GameManager.Instance.Player.target.Transform.Position.X"),
             Number(at, "GameManager.Instance.Player.target.unitController.boxCollider2.Size.Y"), camera, half);
+        float bottom = Number(at, "Camera.main.Transform.Position.Y") - Number(at, "Camera.main.OrthographicSize");
+        Assert.True(bottom >= LevelScene.CameraY - FieldViewSize - 0.05f, $"the view's lower edge at {bottom} is below the ground art");
     }
+
+    /// <summary>Half the height of a field's view before any boss widens it.</summary>
+    private const float FieldViewSize = 5f;
 
     private static void AssertInView(string who, float x, float height, float camera, float half)
     {
@@ -49,6 +56,8 @@ public class BossFightFramingTests
     private const string Measures = """
         print Camera.main.Transform.Position.X
         print Camera.main.HalfWidth
+        print Camera.main.Transform.Position.Y
+        print Camera.main.OrthographicSize
         print GameManager.Instance.Player.Transform.Position.X
         print GameManager.Instance.Player.unitController.boxCollider2.Size.Y
         print GameManager.Instance.Player.target.Tag

@@ -15,6 +15,7 @@ public sealed class SettingsTests
             var root = new SceneObject("Settings");
             var manager = root.AddComponent<SettingsManager>();
             manager.SettingsMenu = new SceneObject("Menu", root.Transform);
+            manager.BindingsPanel = new SceneObject("Bindings", root.Transform);
             manager.KeyboardControlsMenu = new SceneObject("Help", root.Transform);
             manager.ChangeControlMenu = new SceneObject("Choice", root.Transform);
             new SceneObject("In Level", manager.ChangeControlMenu.Transform);
@@ -25,6 +26,7 @@ public sealed class SettingsTests
                 manager.SFXVolumeBars.Add(new SceneObject("S" + i, root.Transform).AddComponent<Image>());
             }
             manager.SettingsMenu.SetActive(false);
+            manager.BindingsPanel.SetActive(false);
             manager.KeyboardControlsMenu.SetActive(false);
             manager.ChangeControlMenu.SetActive(false);
             manager.AnswersEscape = true;
@@ -83,6 +85,58 @@ public sealed class SettingsTests
         Assert.Contains("\"Gold\":0,", save.Text);
     }
 
+    [Fact]
+    public void Closing_the_menu_gives_the_keys_back_to_the_button_they_were_on()
+    {
+        using var game = new GameFixture();
+        var host = game.Host;
+        var settings = Menu(host);
+        var events = EventSystem.Of(host);
+        var menuButton = host.World.Build(() => UIBuilder.Button(UIBuilder.Canvas("Title"), "Settings", "Settings", UIBuilder.Center,
+            System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200f, 60f), null));
+        var resume = host.World.Build(() => UIBuilder.Button(UIBuilder.Canvas("Menu Canvas", 1, settings.SettingsMenu!.Transform), "Resume", "Resume",
+            UIBuilder.Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200f, 60f), null));
+        resume.SelectOnEnable = true;
+        host.Step(GameFixture.Frame);
+        menuButton.Select();
+
+        Tap(host, Key.Escape);
+        Assert.Same(resume, events.Selected);
+        Tap(host, Key.Escape);
+        Assert.Same(menuButton, events.Selected);
+        Assert.True(events.SelectedByKeys);
+
+        events.SetSelected(null);
+        Tap(host, Key.Escape);
+        Tap(host, Key.Escape);
+        Assert.Null(events.Selected);
+    }
+
+    /// <summary>The bindings panel takes the menu's place: Escape steps back to the menu, never opens a second one over it.</summary>
+    [Fact]
+    public void Escape_in_the_bindings_steps_back_to_the_menu_and_a_scene_change_closes_both()
+    {
+        using var game = new GameFixture();
+        var host = game.Host;
+        var settings = Menu(host);
+        Tap(host, Key.Escape);
+        settings.SettingsMenu!.SetActive(false);
+        settings.BindingsPanel!.SetActive(true);
+        Assert.True(settings.IsOpen);
+
+        Tap(host, Key.Escape);
+        Assert.Equal((true, false, 0f), (settings.SettingsMenu.ActiveSelf, settings.BindingsPanel.ActiveSelf, Time.timeScale));
+        Tap(host, Key.Escape);
+        Assert.Equal((false, false, 1f), (settings.SettingsMenu.ActiveSelf, settings.BindingsPanel.ActiveSelf, Time.timeScale));
+
+        Tap(host, Key.Escape);
+        settings.SettingsMenu.SetActive(false);
+        settings.BindingsPanel.SetActive(true);
+        settings.CloseAll();
+        Assert.Equal((false, false, 1f), (settings.SettingsMenu.ActiveSelf, settings.BindingsPanel.ActiveSelf, Time.timeScale));
+        Assert.False(settings.TakesKeys);
+    }
+
     [Theory]
     [InlineData(Key.A)]
     [InlineData(Key.D)]
@@ -106,6 +160,22 @@ public sealed class SettingsTests
         Tap(host, key);
         Assert.True(settings.IsOpen);
         Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_pad_player_closes_the_keyboard_help_with_the_pads_settings_button()
+    {
+        using var game = new GameFixture();
+        var host = game.Host;
+        var settings = Menu(host);
+        settings.OpenChangeControlMenu();
+        host.Input.Next.SetButton(GamepadButton.Start, true);
+        host.Step(GameFixture.Frame);
+        host.Input.Next.SetButton(GamepadButton.Start, false);
+        host.Step(GameFixture.Frame);
+        Assert.False(settings.KeyboardControlsMenu!.ActiveSelf);
+        Assert.False(settings.IsOpen);
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Theory]

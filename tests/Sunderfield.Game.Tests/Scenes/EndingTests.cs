@@ -65,6 +65,7 @@ public class EndingTests
         using var game = new Finale(lines);
         var gm = game.Bosses.Manager;
         Assert.Same(game.Ending, Ending.Instance);
+        Assert.False(game.Ending.ThanksForPlayingCanvas!.ActiveSelf, "the thanks shows over the field before the ending");
         SceneLoader.EndingHook!.Invoke();
         game.Bosses.Ai.Step();
         Assert.True(gm.DisableControls);
@@ -93,6 +94,7 @@ public class EndingTests
         Assert.InRange(walkedTo, 2f * 10f, 2f * 10.6f);
         Assert.True(game.Ending.ReturnToGameOpeningButton!.ActiveSelf);
         Assert.Null(game.Ending.ThanksForPlayingCanvas!.Transform.Parent);
+        Assert.True(game.Ending.ThanksForPlayingCanvas.ActiveSelf);
         game.Bosses.Ai.Run(1f);
         Assert.Equal(walkedTo + 2f, game.Player.Transform.Position.X, 0.05f);
         var label = game.Ending.ReturnToGameOpeningButton.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;

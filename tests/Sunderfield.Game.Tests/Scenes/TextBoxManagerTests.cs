@@ -67,5 +67,14 @@ public class TextBoxManagerTests
         box.ImageList[0].RectTransform.SizeDelta = new Vector2(3.5f * TextBoxManager.LayoutUnitsPerWorldUnit * 2f, 80f);
         box.KeepInside(left, right);
         Assert.Equal(expected, box.Transform.Position.X, 3);
+
+        // The view slides on while the line shows: the box keeps inside it, as near its speaker as it can.
+        foreach (float shift in new[] { -2f, 2f })
+        {
+            left.Position = new Vector2(-Math.Abs(edge) + shift, 0f);
+            right.Position = new Vector2(Math.Abs(edge) + shift, 0f);
+            game.Run(0.1f);
+            Assert.Equal(Math.Clamp(x, left.Position.X + 3.5f, right.Position.X - 3.5f), box.Transform.Position.X, 3);
+        }
     }
 }

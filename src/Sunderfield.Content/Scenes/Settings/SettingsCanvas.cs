@@ -59,6 +59,7 @@ public static class SettingsCanvas
             () => Change(view, s => s.ChangeFlashStrength(-1)), () => Change(view, s => s.ChangeFlashStrength(1)));
 
         var bindings = KeyBindingsPanel.Build(canvas, settings, view);
+        settings.BindingsPanel = bindings;
         y += RowPitch + 16f;
         var keys = GalleryUI.Button(menu, "Keys And Pad", "Keys and pad", new Vector2(LabelX, y), Wide, () =>
         {
