@@ -188,10 +188,12 @@ public static class LevelScene
         return player;
     }
 
+    public const string DistanceBarName = "Distance Bar";
+
     /// <summary>The day's progress along the top of the screen: a gold fill that the player's walk stretches.</summary>
     private static SceneObject DistanceBar()
     {
-        var canvas = UIBuilder.Canvas("Distance Bar", PlayerControlsBuilder.CanvasSortOrder - 2);
+        var canvas = UIBuilder.Canvas(DistanceBarName, PlayerControlsBuilder.CanvasSortOrder - 2);
         var frame = UIBuilder.Panel(canvas, "Frame", UIBuilder.TopCenter, new Vector2(0f, 36f), new Vector2(640f, 22f));
         var fill = UIBuilder.Image(frame, "Fill", UIBuilder.TopLeft, new Vector2(4f, 4f), new Vector2(632f, 14f), UIStyle.TitleColor);
         fill.RaycastTarget = false;

@@ -6,9 +6,13 @@ public sealed partial class SceneLoader
 {
     public const int CampaignKillCount = -999;
 
+    /// <summary>How many scenes have loaded: a story waiting on a field drops when another load comes.</summary>
+    private int _sceneLoads;
+
     /// <summary>Switches the persistent canvases, the music and the endless state for the scene just loaded.</summary>
     private void OnSceneLoaded(string scene)
     {
+        _sceneLoads++;
         var gm = GameManager.Instance;
         _levelLoadPending = false;
         _inCampaignDay = false;

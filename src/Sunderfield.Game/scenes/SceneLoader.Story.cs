@@ -24,9 +24,10 @@ public sealed partial class SceneLoader
 
     public IEnumerator<Wait> StoryCanvas(float initialWait, Template? storyCanvas)
     {
-        string level = SceneManager.ActiveSceneName;
+        int field = _sceneLoads;
         yield return Wait.ForSeconds(initialWait);
-        if (SceneManager.ActiveSceneName != level) yield break;
+        // A field loaded again under the same name (the Boss Gallery's fresh field) is another field.
+        if (_sceneLoads != field) yield break;
         canContinue = false;
         var fadeIn = CopyTransition(Transform);
         PrepareFadeIn(fadeIn);
@@ -61,9 +62,9 @@ public sealed partial class SceneLoader
     /// <summary>Hands over to the ending once the screen is dark; with no ending in the scene, the last part follows at once.</summary>
     public IEnumerator<Wait> End2(float wait)
     {
-        string level = SceneManager.ActiveSceneName;
+        int field = _sceneLoads;
         yield return Wait.ForSeconds(wait);
-        if (SceneManager.ActiveSceneName != level) yield break;
+        if (_sceneLoads != field) yield break;
         canContinue = false;
         var fade = CopyTransition(Transform);
         PrepareFadeIn(fade);

@@ -27,6 +27,8 @@ public static class BossGalleryScene
         BossTemplates.Register();
         var player = LevelScene.Build(Field);
         BossProps.Wire(GM.Instance!, GameContent.Sounds);
+        // No day to walk through here; its progress bar would only run under the boss's name.
+        SceneObject.Find(LevelScene.DistanceBarName)?.SetActive(false);
 
         var canvas = UIBuilder.Canvas("Gallery UI", 30);
         var gallery = new SceneObject("Gallery").AddComponent<BossGallery>();
