@@ -34,8 +34,8 @@ Console.WriteLine("|---|---|---|---|");
 foreach (int soldiers in new[] { 10, 60, 200, 400 }) Skirmishes.Speed(soldiers);
 
 Console.WriteLine();
-Console.WriteLine("| fight | bytes per frame |");
-Console.WriteLine("|---|---|");
+Console.WriteLine("| fight | bytes per frame over a minute | in the quietest second |");
+Console.WriteLine("|---|---|---|");
 Skirmishes.Bytes("60 AI soldiers on a floor, falling as they lose", 60, 0f, sturdy: false);
 Skirmishes.Bytes("60 sturdy AI soldiers", 60, 0f, sturdy: true);
 Skirmishes.Bytes("200 sturdy AI soldiers", 200, 0f, sturdy: true);

@@ -29,6 +29,15 @@ public static class Skirmishes
         long before = GC.GetAllocatedBytesForCurrentThread();
         fight.Run(frames);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"| {name} ({fight.Standing} standing at the end) | {bytes / (double)frames:N0} |");
+        // Pools grow to each new peak of actions or effects under way at once: the fewest bytes over a
+        // few one-second windows is what a fight allocates once they hold their peak.
+        long steady = long.MaxValue;
+        for (int window = 0; window < 10 && steady > 0; window++)
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            fight.Run(60);
+            steady = Math.Min(steady, GC.GetAllocatedBytesForCurrentThread() - start);
+        }
+        Console.WriteLine($"| {name} ({fight.Standing} standing at the end) | {bytes / (double)frames:N0} | {steady / 60.0:N0} |");
     }
 }

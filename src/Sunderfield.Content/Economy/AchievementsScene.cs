@@ -72,6 +72,6 @@ public sealed class AchievementsScreen : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) SceneManager.LoadScene(GameContent.OpeningScene);
+        if (Scenes.BackPress.Pressed) SceneManager.LoadScene(GameContent.OpeningScene);
     }
 }

@@ -34,6 +34,6 @@ public sealed class CampKeys : Component
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) SceneManager.LoadScene(GameContent.OpeningScene);
+        if (Scenes.BackPress.Pressed) SceneManager.LoadScene(GameContent.OpeningScene);
     }
 }

@@ -217,7 +217,9 @@ public sealed class SettingsManager : Component
     private IEnumerator<Wait> KeyboardHelpWatcher()
     {
         var keys = DesktopSettings.Bindings;
-        while (!keys.KeyDown(ControlAction.Settings) && !keys.KeyDown(ControlAction.WalkLeft) && !keys.KeyDown(ControlAction.WalkRight))
+        // The pad's settings button closes it too: a pad player has no keys to press.
+        while (!keys.KeyDown(ControlAction.Settings) && !keys.KeyDown(ControlAction.WalkLeft) && !keys.KeyDown(ControlAction.WalkRight)
+               && !keys.ButtonDown(ControlAction.Settings))
             yield return Wait.NextFrame;
         KeyboardControlsMenu?.SetActive(false);
         NextLevelButton?.SetActive(true);

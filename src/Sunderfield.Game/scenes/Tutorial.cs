@@ -105,11 +105,23 @@ public sealed class Tutorial : Component
             button.Interactable = usable;
             if (button.TargetGraphic is { } graphic) graphic.RaycastTarget = usable;
         }
-        foreach (var image in JoystickImages)
+        _joystickColors ??= OwnColors(JoystickImages);
+        for (int i = 0; i < JoystickImages.Count; i++)
         {
+            var image = JoystickImages[i];
             if (image is null || !image.IsAlive) continue;
-            image.Color = color;
+            // Tinted from its own colour, so the joystick's clear touch area stays clear.
+            image.Color = (i < _joystickColors.Length ? _joystickColors[i] : Color.White) * color;
             image.RaycastTarget = usable;
         }
+    }
+
+    private Color[]? _joystickColors;
+
+    private static Color[] OwnColors(List<Image> images)
+    {
+        var colors = new Color[images.Count];
+        for (int i = 0; i < images.Count; i++) colors[i] = images[i] is { } image ? image.Color : Color.White;
+        return colors;
     }
 }

@@ -1,3 +1,4 @@
+using Sunderfield.Engine.Tests.Core;
 using System.Numerics;
 using Sunderfield.Engine.ClipAnimation;
 using Sunderfield.Engine.Rendering2D;
@@ -101,8 +102,6 @@ public class ClipAnimatorTests
         var (_, animator) = Spawn(host);
         animator.Play("Bob");
         for (int i = 0; i < 10; i++) host.Step(1f / 60f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) host.Step(1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => { for (int i = 0; i < 100; i++) host.Step(1f / 60f); }));
     }
 }

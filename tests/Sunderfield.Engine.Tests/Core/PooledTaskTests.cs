@@ -56,9 +56,7 @@ public class PooledTaskTests
         starter.Pooled = true;
         for (int i = 0; i < 20; i++) host.Step(Frame);
         var ticker = starter.Ticker;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) host.Step(Frame);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = SteadyAllocation.Bytes(() => { for (int i = 0; i < 100; i++) host.Step(Frame); });
         long iterators = 100 * IteratorSize(ticker);
         Assert.Equal(iterators, bytes);
     }

@@ -1,3 +1,4 @@
+using Sunderfield.Engine.Tests.Core;
 using System.Numerics;
 using Sunderfield.Engine.Physics;
 
@@ -220,9 +221,7 @@ public class BodySimulationTests
         }
         scene.Step(200);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) scene.World.FixedStep(0.02f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => { for (int i = 0; i < 50; i++) scene.World.FixedStep(0.02f); });
 
         Assert.Equal(0, allocated);
         Assert.True(Counter.Stays > 0);

@@ -1,3 +1,4 @@
+using Sunderfield.Engine.Tests.Core;
 using System.Numerics;
 using Sunderfield.Engine.UI;
 
@@ -31,8 +32,6 @@ public class UIFrameCostTests
         }
 
         Sweep();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Sweep();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(Sweep));
     }
 }

@@ -162,6 +162,22 @@ public sealed class SettingsTests
         Assert.Equal(0f, Time.timeScale);
     }
 
+    [Fact]
+    public void A_pad_player_closes_the_keyboard_help_with_the_pads_settings_button()
+    {
+        using var game = new GameFixture();
+        var host = game.Host;
+        var settings = Menu(host);
+        settings.OpenChangeControlMenu();
+        host.Input.Next.SetButton(GamepadButton.Start, true);
+        host.Step(GameFixture.Frame);
+        host.Input.Next.SetButton(GamepadButton.Start, false);
+        host.Step(GameFixture.Frame);
+        Assert.False(settings.KeyboardControlsMenu!.ActiveSelf);
+        Assert.False(settings.IsOpen);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]

@@ -40,6 +40,29 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_joystick_dims_and_comes_back_in_its_own_colours_so_its_clear_touch_area_stays_clear()
+    {
+        using var game = new AIFixture();
+        var player = game.Player(0f, speed: 2f);
+        var canvas = UIBuilder.Canvas("Controls");
+        var area = UIBuilder.Image(canvas, "Area", UIBuilder.Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(400f), Color.Clear);
+        var knob = UIBuilder.Image(area, "Knob", UIBuilder.Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(90f), Color.White);
+        var tutorial = new SceneObject("Tutorial").AddComponent<Tutorial>();
+        tutorial.unit = player;
+        tutorial.OpeningMovement = new Tutorial.MoveInGame { startingPoint = 0f, distance = 2f };
+        tutorial.JoystickImages.AddRange([area, knob]);
+        tutorial.BasicControlsSelectionScreen();
+        game.Step();
+        Assert.Equal(0f, area.Color.A);
+        Assert.Equal(1f / 3f, knob.Color.A, 3);
+        Assert.False(area.RaycastTarget);
+        game.Run(1.2f);
+        Assert.Equal(Color.Clear, area.Color);
+        Assert.Equal(Color.White, knob.Color);
+        Assert.True(area.RaycastTarget);
+    }
+
+    [Fact]
     public void Outside_the_first_level_it_does_not_walk()
     {
         using var game = new AIFixture();

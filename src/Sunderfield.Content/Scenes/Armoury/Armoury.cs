@@ -42,7 +42,7 @@ public sealed class Armoury : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.East)) { SceneManager.LoadScene(GameContent.OpeningScene); return; }
+        if (BackPress.Pressed || Input.GetButtonDown(GamepadButton.East)) { SceneManager.LoadScene(GameContent.OpeningScene); return; }
         if (Input.GetKeyDown(Key.Down) || Input.GetButtonDown(GamepadButton.DpadDown)) Select((Index + 1) % _items.Count);
         if (Input.GetKeyDown(Key.Up) || Input.GetButtonDown(GamepadButton.DpadUp)) Select((Index + _items.Count - 1) % _items.Count);
         if (Input.GetKeyDown(Key.Right) || Input.GetButtonDown(GamepadButton.DpadRight)) Select(NextGroup(1));

@@ -61,7 +61,7 @@ public sealed class RigPreview : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) { SceneManager.LoadScene(GameContent.OpeningScene); return; }
+        if (BackPress.Pressed) { SceneManager.LoadScene(GameContent.OpeningScene); return; }
         if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Right)) Select((Index + 1) % _moves.Count);
         if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Left)) Select((Index + _moves.Count - 1) % _moves.Count);
         if (Input.GetKeyDown(Key.S)) { _speed = (_speed + 1) % Speeds.Length; ShowDetail(); }

@@ -54,8 +54,8 @@ public sealed class KeyboardHelpText : Component
         }
         if (Footer is not null)
             Footer.text = $"{ControlBindings.NameOf(bindings.KeyOf(ControlAction.Settings))}, " +
-                $"{ControlBindings.NameOf(bindings.KeyOf(ControlAction.WalkLeft))} or " +
-                $"{ControlBindings.NameOf(bindings.KeyOf(ControlAction.WalkRight))} to close";
+                $"{ControlBindings.NameOf(bindings.KeyOf(ControlAction.WalkLeft))}, " +
+                $"{ControlBindings.NameOf(bindings.KeyOf(ControlAction.WalkRight))} or pad {ControlBindings.NameOf(bindings.ButtonOf(ControlAction.Settings))} to close";
     }
 }
 

@@ -3,7 +3,7 @@ using Sunderfield.Engine;
 
 namespace Sunderfield.Content.Scenes;
 
-/// <summary>Loads a scene when its key is pressed, and can show the key as a hint in reference pixels.</summary>
+/// <summary>Loads a scene when its key is pressed (Escape also on the pad's Back), and can show the key as a hint in reference pixels.</summary>
 public sealed class SceneKey : Component, IRenderable
 {
     public Key Key { get; set; } = Key.Escape;
@@ -17,7 +17,8 @@ public sealed class SceneKey : Component, IRenderable
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key)) SceneManager.LoadScene(Scene);
+        bool pressed = Key == Key.Escape ? BackPress.Pressed : Input.GetKeyDown(Key);
+        if (pressed) SceneManager.LoadScene(Scene);
     }
 
     public void Render(RenderList list)
