@@ -103,11 +103,5 @@ public static class CampaignDays
         };
     }
 
-    private static LevelSpawnEntry[] Rows(params (string Kind, AIAgressiveness Level, int Weight)[] rows)
-    {
-        var entries = new LevelSpawnEntry[rows.Length];
-        for (int i = 0; i < rows.Length; i++)
-            entries[i] = new LevelSpawnEntry(EnemyTemplates.NameOf(rows[i].Kind, rows[i].Level), rows[i].Weight, rows[i].Level);
-        return entries;
-    }
+    private static LevelSpawnEntry[] Rows(params (string Kind, AIAgressiveness Level, int Weight)[] rows) => EnemyTemplates.Table(rows);
 }

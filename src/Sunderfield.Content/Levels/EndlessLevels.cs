@@ -52,9 +52,7 @@ public static class EndlessLevels
 
     private static LevelDefinition Endless(string name, string backdrop, params (string Kind, AIAgressiveness Level, int Weight)[] rows)
     {
-        var table = new LevelSpawnEntry[rows.Length];
-        for (int i = 0; i < rows.Length; i++)
-            table[i] = new LevelSpawnEntry(EnemyTemplates.NameOf(rows[i].Kind, rows[i].Level), rows[i].Weight, rows[i].Level);
+        var table = EnemyTemplates.Table(rows);
         return new LevelDefinition
         {
             Name = name,

@@ -12,12 +12,10 @@ public static class LevelCatalog
         LeftWallX = -12f,
         RightWallX = 60f,
         PlayerStartX = -8f,
-        SpawnTable =
-        [
-            new(EnemyTemplates.NameOf(UnitCatalog.HumanSwordsman, AIAgressiveness.low), 60, AIAgressiveness.low),
-            new(EnemyTemplates.NameOf(UnitCatalog.HumanSpearsman, AIAgressiveness.low), 25, AIAgressiveness.low),
-            new(EnemyTemplates.NameOf(UnitCatalog.HumanSwordsman, AIAgressiveness.medium), 15, AIAgressiveness.medium),
-        ],
+        SpawnTable = EnemyTemplates.Table(
+            (UnitCatalog.HumanSwordsman, AIAgressiveness.low, 60),
+            (UnitCatalog.HumanSpearsman, AIAgressiveness.low, 25),
+            (UnitCatalog.HumanSwordsman, AIAgressiveness.medium, 15)),
         SpawnTimer = 4f,
         MaxSpawn = 9,
         MaxEnemyOnScreen = 2,
@@ -36,12 +34,10 @@ public static class LevelCatalog
         LeftWallX = -12f,
         RightWallX = 70f,
         PlayerStartX = -8f,
-        SpawnTable =
-        [
-            new(EnemyTemplates.NameOf(UnitCatalog.HumanSwordsman, AIAgressiveness.medium), 40, AIAgressiveness.medium),
-            new(EnemyTemplates.NameOf(UnitCatalog.ElvenSwordsman, AIAgressiveness.medium), 35, AIAgressiveness.medium),
-            new(EnemyTemplates.NameOf(UnitCatalog.HumanSpearsman, AIAgressiveness.high), 25, AIAgressiveness.high),
-        ],
+        SpawnTable = EnemyTemplates.Table(
+            (UnitCatalog.HumanSwordsman, AIAgressiveness.medium, 40),
+            (UnitCatalog.ElvenSwordsman, AIAgressiveness.medium, 35),
+            (UnitCatalog.HumanSpearsman, AIAgressiveness.high, 25)),
         SpawnTimer = 3.5f,
         MaxSpawn = 12,
         MaxEnemyOnScreen = 3,

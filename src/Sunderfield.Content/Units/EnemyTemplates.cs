@@ -24,6 +24,14 @@ public static class EnemyTemplates
 
     public static string NameOf(string kind, AIAgressiveness level) => $"{kind} ({level})";
 
+    /// <summary>A level's spawn table from (kind, aggressiveness, weight in percent) rows.</summary>
+    public static LevelSpawnEntry[] Table(params (string Kind, AIAgressiveness Level, int Weight)[] rows)
+    {
+        var entries = new LevelSpawnEntry[rows.Length];
+        for (int i = 0; i < rows.Length; i++) entries[i] = new LevelSpawnEntry(NameOf(rows[i].Kind, rows[i].Level), rows[i].Weight, rows[i].Level);
+        return entries;
+    }
+
     /// <summary>Registers every kind at every level (once).</summary>
     public static void Register()
     {

@@ -48,9 +48,7 @@ public sealed partial class SmoothCameraFollow
             MoveTo(new Vector2(x, y));
             yield return Wait.FixedStep;
         } while (remaining >= 0f);
-        canMoveCam = true;
-        BossCameraActivated = true;
-        damping = 0.5f;
+        FrameTheFight();
     }
 
     public IEnumerator<Wait> WalkTowardsBoss()
@@ -68,9 +66,7 @@ public sealed partial class SmoothCameraFollow
             MoveTo(new Vector2(x, y));
             yield return Wait.FixedStep;
         } while (remaining >= 0f);
-        canMoveCam = true;
-        BossCameraActivated = true;
-        damping = 0.5f;
+        FrameTheFight();
     }
 
     /// <summary>The big demon's setup: the view widens and rises while it slides right; it stays wide for the fight.</summary>
@@ -94,6 +90,14 @@ public sealed partial class SmoothCameraFollow
         } while (remaining >= 0f);
         canMoveCam = true;
         WideBossScreenActivated = true;
+    }
+
+    /// <summary>The slide is over: the follow comes back, framing player and boss.</summary>
+    private void FrameTheFight()
+    {
+        canMoveCam = true;
+        BossCameraActivated = true;
+        damping = 0.5f;
     }
 
     /// <summary>The demon slides' sideways step: smoothing time 3 on the shared velocity.</summary>
