@@ -13,6 +13,7 @@ public sealed partial class SceneLoader
         }
         var gm = GameManager.Instance;
         gm?.CreateFreshSaveData();
+        openingStoryPlayed = false;
         gm?.MercenaryRoster?.SetSlotUnlocked(0, false);
         gm?.MercenaryRoster?.SetSlotUnlocked(1, false);
         OpenMainMenu();
@@ -27,6 +28,7 @@ public sealed partial class SceneLoader
         gm.CreateFreshSaveData();
         gm.LoadDataAsJson();
         gm.isGameOver = false;
+        openingStoryPlayed = false;
         OpenMainMenu();
     }
 

@@ -80,13 +80,17 @@ public sealed partial class SceneLoader
         foreach (var o in objects) o?.SetActive(false);
     }
 
+    // Day 0 stays day 0 through endless runs and save-and-exit; the story belongs to the first visit only.
+    private bool openingStoryPlayed;
+
     /// <summary>The main menu: the opening story on a new game's first visit, then the menu, the shop after a finished day.</summary>
     public IEnumerator<Wait> LoadMainMenu()
     {
         var gm = GameManager.Instance;
         Hide(OpeningMenuCanvas);
-        if (gm is { Level: 0 } && OpeningStoryCanvas is not null)
+        if (gm is { Level: 0 } && OpeningStoryCanvas is not null && !openingStoryPlayed)
         {
+            openingStoryPlayed = true;
             PlayMusic(gm.StoryMusic, 0.3f);
             canContinue = false;
             var fade = CopyTransition(parent: null);

@@ -19,6 +19,34 @@ public sealed class SceneLoaderTests
     }
 
     [Fact]
+    public void The_opening_story_plays_on_a_new_game_s_first_main_menu_only()
+    {
+        using var campaign = new CampaignFixture();
+        campaign.Loader.OpeningStoryCanvas = new Template("Opening Story", () => new SceneObject("Opening Story"));
+        int StoriesShown() => campaign.Host.World.Objects.Count(o => o.IsAlive && o.Name == "Opening Story");
+
+        campaign.Loader.StartNewGame();
+        campaign.Step(2);
+        Assert.Equal(1, StoriesShown());
+        campaign.Loader.canContinue = true;
+        campaign.Run(2f);
+        Assert.Equal(0, StoriesShown());
+
+        campaign.Loader.SaveAndOpenGameOpeningMenu();
+        campaign.Step(2);
+        campaign.Loader.OpenMainMenu();
+        campaign.Step(2);
+        Assert.Equal((SceneLoader.MainMenuScene, 0), (campaign.Scene, campaign.Manager.Level));
+        Assert.Equal(0, StoriesShown());
+
+        campaign.Loader.SaveAndOpenGameOpeningMenu();
+        campaign.Step(2);
+        campaign.Loader.StartNewGame();
+        campaign.Step(2);
+        Assert.Equal(1, StoriesShown());
+    }
+
+    [Fact]
     public void A_new_game_over_a_save_with_progress_only_asks_and_forcing_it_starts_over()
     {
         using var campaign = new CampaignFixture();
