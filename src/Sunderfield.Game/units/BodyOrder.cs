@@ -67,10 +67,41 @@ public sealed class BodyOrder
         int frame = Time.frameCount;
         double step = Time.timeAsDouble;
         if (ReferenceEquals(side, _side) && side.Count == _sideCount && frame == _frame && step == _step) return;
+        bool sameUnits = ReferenceEquals(side, _side) && side.Count == _sideCount && HoldsExactly(side);
         _side = side;
         _sideCount = side.Count;
         _frame = frame;
         _step = step;
+        if (sameUnits) Resort();
+        else Rebuild(side);
+    }
+
+    /// <summary>True when the order holds every unit of the side that is still in the scene, and nothing else.</summary>
+    private bool HoldsExactly(List<Unit> side)
+    {
+        int present = 0;
+        for (int i = 0; i < side.Count; i++)
+        {
+            var u = side[i];
+            if (u is null || !u.IsAlive) continue;
+            if (u.Order != this || u.OrderSlot >= _count || _units[u.OrderSlot] != u) return false;
+            present++;
+        }
+        return present == _count;
+    }
+
+    /// <summary>Fresh x for the same units: a step moves them little, so an insertion sort has little to do.</summary>
+    private void Resort()
+    {
+        for (int i = 0; i < _count; i++) _x[i] = _units[i].Transform.Position.X;
+        for (int i = 1; i < _count; i++)
+        {
+            for (int j = i; j > 0 && _x[j - 1] > _x[j]; j--) Swap(j - 1, j);
+        }
+    }
+
+    private void Rebuild(List<Unit> side)
+    {
         if (_units.Length < side.Count)
         {
             int size = Math.Max(side.Count, _units.Length * 2);
