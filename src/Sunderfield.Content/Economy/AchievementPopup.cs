@@ -4,7 +4,10 @@ using Sunderfield.Engine.UI;
 
 namespace Sunderfield.Content.Economy;
 
-/// <summary>The unlock pop-up: a banner at the top of the screen with the medal and the title, above everything else.</summary>
+/// <summary>
+/// The unlock pop-up: a banner at the top of the screen with the medal and the title, above everything else.
+/// It sits under the day's progress bar and is opaque, so neither the bar nor a title under it reads through.
+/// </summary>
 public static class AchievementPopup
 {
     public const string TemplateName = "Achievement Unlocked";
@@ -13,7 +16,8 @@ public static class AchievementPopup
     public static SceneObject Build()
     {
         var canvas = UIBuilder.Canvas(TemplateName, SortOrder);
-        var banner = UIBuilder.Panel(canvas, "Banner", UIBuilder.TopCenter, new Vector2(0f, 40f), new Vector2(660f, 132f));
+        var banner = UIBuilder.Panel(canvas, "Banner", UIBuilder.TopCenter, new Vector2(0f, 72f), new Vector2(660f, 132f));
+        banner.Color = UIStyle.PanelFill with { A = 1f };
         var unlock = banner.SceneObject.AddComponent<AchUnlock>();
         unlock.Ach_Img = UIBuilder.Image(banner, "Medal", UIBuilder.TopLeft, new Vector2(18f, 18f), new Vector2(96f), Color.White);
         UIBuilder.Label(banner, "Heading", "Achievement unlocked", UIBuilder.TopLeft, new Vector2(134f, 16f), new Vector2(500f, 40f), 28f,

@@ -88,8 +88,13 @@ public sealed class ControlBindings
     public bool ButtonUp(ControlAction action) => ButtonOf(action) is { } b && Input.GetButtonUp(b);
     public bool ButtonHeld(ControlAction action) => ButtonOf(action) is { } b && Input.GetButton(b);
 
-    /// <summary>The key's name as the help and the prompts show it ("Space", "A").</summary>
-    public static string NameOf(Key key) => key == Key.None ? "-" : key.ToString();
+    /// <summary>The key's name as the help and the prompts show it ("Space", "A", "Left shift", "1").</summary>
+    public static string NameOf(Key key) => key switch
+    {
+        Key.None => "-",
+        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
+        _ => DisplayNames.Words(key.ToString()),
+    };
 
-    public static string NameOf(GamepadButton? button) => button is { } b ? b.ToString() : "stick";
+    public static string NameOf(GamepadButton? button) => button is { } b ? DisplayNames.Words(b.ToString()) : "stick";
 }

@@ -58,7 +58,7 @@ public sealed class Armoury : Component
         _title.text = Current.ItemName;
         var ladder = Array.Find(ItemLadders.All, l => Current.id.StartsWith(l.Kind.ToString().ToLowerInvariant() + "_", StringComparison.Ordinal));
         string level = ladder is null ? "enemy gear" : $"{ladder.Kind} ladder, level {Current.id[^1]} of {ladder.Levels.Length}";
-        _detail.text = $"{Current.ItemSlot}    {level}    {Index + 1} / {_items.Count}";
+        _detail.text = $"{DisplayNames.Words(Current.ItemSlot.ToString())}    {level}    {Index + 1} / {_items.Count}";
         _bonus.text = string.Create(CultureInfo.InvariantCulture, $"Health +{Current.HealthBonus}    Damage +{Current.DamageBonus}");
         _moves = MovesFor(Current);
         _moveIndex = -1;
