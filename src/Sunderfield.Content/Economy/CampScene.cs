@@ -23,7 +23,8 @@ public static class CampScene
             () => SceneManager.LoadScene(Scenes.PracticeYard.PracticeYardScene.Name), 32f);
         UIBuilder.Label(canvas, "Keys", "Slots: unlock and hire    Armoury: upgrades    Esc: title", UIBuilder.BottomCenter, new Vector2(0f, -40f),
             new Vector2(1200f, 40f), 26f);
-        UIBuilder.Button(canvas, "Open Shop", "Armoury", UIBuilder.TopLeft, new Vector2(40f, 40f), new Vector2(260f, 70f),
+        // Above the hiring panel that opens over the first slot, so the panel's top is not hidden under it.
+        UIBuilder.Button(canvas, "Open Shop", "Armoury", UIBuilder.TopLeft, new Vector2(40f, 16f), new Vector2(260f, 64f),
             () => ShopPanel_V2.ShopPanel.Instance?.OpenShop(), 34f);
         new SceneObject("Camp").AddComponent<CampKeys>();
     }
