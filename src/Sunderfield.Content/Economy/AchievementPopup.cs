@@ -6,7 +6,8 @@ namespace Sunderfield.Content.Economy;
 
 /// <summary>
 /// The unlock pop-up: a banner at the top of the screen with the medal and the title, above everything else.
-/// It sits under the day's progress bar and is opaque, so neither the bar nor a title under it reads through.
+/// It is opaque and covers the day's progress bar and a scene's heading whole, so nothing under it reads
+/// through or peeks out half hidden.
 /// </summary>
 public static class AchievementPopup
 {
@@ -16,7 +17,7 @@ public static class AchievementPopup
     public static SceneObject Build()
     {
         var canvas = UIBuilder.Canvas(TemplateName, SortOrder);
-        var banner = UIBuilder.Panel(canvas, "Banner", UIBuilder.TopCenter, new Vector2(0f, 72f), new Vector2(660f, 132f));
+        var banner = UIBuilder.Panel(canvas, "Banner", UIBuilder.TopCenter, new Vector2(0f, 8f), new Vector2(660f, 132f));
         banner.Color = UIStyle.PanelFill with { A = 1f };
         var unlock = banner.SceneObject.AddComponent<AchUnlock>();
         unlock.Ach_Img = UIBuilder.Image(banner, "Medal", UIBuilder.TopLeft, new Vector2(18f, 18f), new Vector2(96f), Color.White);
