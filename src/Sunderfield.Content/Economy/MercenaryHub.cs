@@ -101,7 +101,8 @@ public static class MercenaryHub
         UIBuilder.Label(hire, "Hire Label", "Hire", UIBuilder.Center, new Vector2(0f, 70f), new Vector2(200f, 50f), 32f);
         slot.HireMercenaryImage = hire.SceneObject;
         // The hire stands behind the slot as a soldier figure of the scene; the slot frames it and names it.
-        var figure = UIBuilder.Label(button, "Figure", "", UIBuilder.TopCenter, new Vector2(0f, 10f), new Vector2(SlotSize.X - 20f, 40f), 28f, FontFace.Title);
+        // The name goes under the slot: a standing soldier fills the frame up to its top edge.
+        var figure = UIBuilder.Label(button, "Figure", "", UIBuilder.BottomCenter, new Vector2(0f, 44f), new Vector2(SlotSize.X + 40f, 40f), 28f, FontFace.Title);
         figure.SceneObject.AddComponent<FigureLabel>().Shown = () => slot.CurrentMercenary;
         slot.MercenaryFigure = figure.SceneObject;
         slot.SpineUnitHolder.UnitObject = figure.SceneObject;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SpineControllerVersion;
 using Sunderfield.Content.Economy;
 using Sunderfield.Content.Tests.Units;
 using Sunderfield.Engine;
@@ -6,7 +7,7 @@ using Sunderfield.Engine.UI;
 
 namespace Sunderfield.Content.Tests.Economy;
 
-/// <summary>The camp's hiring panel opens clear of the camp's own buttons, with its mercenary under its title.</summary>
+/// <summary>The camp's hiring panel opens clear of the camp's own buttons; no name is written over a mercenary's figure.</summary>
 [Collection(HubCollection.Name)]
 public class CampLayoutTests
 {
@@ -31,6 +32,21 @@ public class CampLayoutTests
 
         Assert.True(top >= title.Bottom, $"the figure's top at {top} runs into the title ending at {title.Bottom}");
         Assert.True(bottom <= price.Bottom, $"the figure's feet at {bottom} stand in the price row from {price.Y}");
+    }
+
+    [Fact]
+    public void A_hired_mercenarys_name_is_clear_of_its_figure()
+    {
+        using var run = OpenPanel();
+        GameManager.Instance!.Gold = 100;
+        run.Step(40);
+        Assert.True(Button.FindActive("Hire Mercenary")!.Press());
+        run.Step(2);
+        Assert.NotNull(MercenaryManager.Instance!.Mercenaries[0].CurrentMercenary);
+        var name = Rect("Figure");
+        var (top, bottom) = DrawnFigureSpan(run.Host.RenderList);
+
+        Assert.True(name.Y >= bottom || name.Bottom <= top, $"the name {name} is written over the figure from {top} to {bottom}");
     }
 
     private static HubRun OpenPanel()
