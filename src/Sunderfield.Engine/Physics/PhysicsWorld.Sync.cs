@@ -49,9 +49,21 @@ public sealed partial class PhysicsWorld
             }
             else rb.HasMoveTarget = false;
             rb.PreStepVelocity = body.LinearVelocity.ToNumerics();
+            if (rb.BodyType == RigidbodyType2D.Kinematic) RestIfIdle(rb, body);
             if (rb.BodyType == RigidbodyType2D.Dynamic && body.Awake && rb.GravityScale != 0f)
                 body.ApplyForce((gravity * (rb.GravityScale * body.Mass)).ToAether());
         }
+    }
+
+    /// <summary>
+    /// A kinematic body that keeps still and has no contact to update leaves the solver: stepping it
+    /// would move nothing. Any move, velocity or new contact brings it back before the next step.
+    /// </summary>
+    private static void RestIfIdle(Rigidbody2D rb, Body body)
+    {
+        if (!body.Awake || rb.HasMoveTarget || body.ContactList is not null) return;
+        if (body.LinearVelocity != nkast.Aether.Physics2D.Common.Vector2.Zero || body.AngularVelocity != 0f) return;
+        body.Awake = false;
     }
 
     private void WriteBackBodies()
@@ -78,7 +90,14 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.Active && c.Owner?.Body is { } body) SetWorldQuad(c, body.Position.ToNumerics(), body.Rotation);
+            if (!c.Active || c.Owner?.Body is not { } body) continue;
+            var position = body.Position.ToNumerics();
+            float angle = body.Rotation;
+            if (!c.QuadStale && position == c.QuadPosition && angle == c.QuadAngle) continue;
+            SetWorldQuad(c, position, angle);
+            c.QuadStale = false;
+            c.QuadPosition = position;
+            c.QuadAngle = angle;
         }
     }
 
@@ -89,7 +108,11 @@ public sealed partial class PhysicsWorld
     internal void Refresh(BoxCollider2D c)
     {
         if (!c.Registered) return;
-        var owner = FindOwner(c);
+        var owner = c.OwnerVersion == _ownershipVersion && c.Chain.SameLinks(c.Transform) ? c.Owner : FindOwner(c);
+        c.OwnerVersion = _ownershipVersion;
+        c.Chain.Record(c.Transform);
+        c.SyncedLayer = c.SceneObject.Layer;
+        c.SyncedMatrixVersion = Matrix.Version;
         if (owner is not null && !owner.InSimulation)
         {
             Deactivate(c);
@@ -119,6 +142,7 @@ public sealed partial class PhysicsWorld
         c.WorldQuad = world;
         c.AabbMin = world.Min;
         c.AabbMax = world.Max;
+        c.QuadStale = true;
     }
 
     /// <summary>How far corners may move from float rounding alone, for boxes this far from the origin.</summary>

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Sunderfield.Engine.Physics;
+
+namespace Sunderfield.Engine.Tests.Physics;
+
+/// <summary>
+/// The step refreshes only colliders whose transforms (or any parent's) changed, and lets resting
+/// kinematic bodies out of the solver: neither may miss a change nor alter what a step does.
+/// </summary>
+public class LazySyncTests
+{
+    public enum Change { MoveRoot, TurnRoot, ScaleRoot, MirrorRoot, MovePart, Reparent, SetRootWorldPose }
+
+    // The part is a unit box two to the right of its root; each change moves where it must be found.
+    [Theory]
+    [InlineData(Change.MoveRoot, null, 7f, 0f)]
+    [InlineData(Change.TurnRoot, null, 0f, 2f)]
+    [InlineData(Change.ScaleRoot, null, 4f, 0f)]
+    [InlineData(Change.MirrorRoot, null, -2f, 0f)]
+    [InlineData(Change.MovePart, null, 3f, 1f)]
+    [InlineData(Change.Reparent, null, 12f, 0f)]
+    [InlineData(Change.SetRootWorldPose, null, 0f, -2f)]
+    [InlineData(Change.MoveRoot, RigidbodyType2D.Kinematic, 7f, 0f)]
+    [InlineData(Change.TurnRoot, RigidbodyType2D.Kinematic, 0f, 2f)]
+    [InlineData(Change.ScaleRoot, RigidbodyType2D.Kinematic, 4f, 0f)]
+    [InlineData(Change.MirrorRoot, RigidbodyType2D.Kinematic, -2f, 0f)]
+    [InlineData(Change.MovePart, RigidbodyType2D.Kinematic, 3f, 1f)]
+    [InlineData(Change.Reparent, RigidbodyType2D.Kinematic, 12f, 0f)]
+    [InlineData(Change.SetRootWorldPose, RigidbodyType2D.Kinematic, 0f, -2f)]
+    public void A_collider_follows_every_change_of_its_chain_after_a_long_rest(Change change, RigidbodyType2D? rootBody,
+        float x, float y)
+    {
+        using var scene = new PhysicsScene();
+        var root = new SceneObject("Root");
+        if (rootBody is { } type) root.AddComponent<Rigidbody2D>().BodyType = type;
+        var other = new SceneObject("Other");
+        other.Transform.Position = new Vector2(10f, 0f);
+        var part = new SceneObject("Part", root.Transform);
+        part.Transform.LocalPosition = new Vector2(2f, 0f);
+        var box = part.AddComponent<BoxCollider2D>();
+        scene.Step(30);
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(2f, 0f)));
+
+        switch (change)
+        {
+            case Change.MoveRoot: root.Transform.Position = new Vector2(5f, 0f); break;
+            case Change.TurnRoot: root.Transform.LocalRotation = 90f; break;
+            case Change.ScaleRoot: root.Transform.LocalScale = new Vector2(2f, 2f); break;
+            case Change.MirrorRoot: root.Transform.LocalScale = new Vector2(-1f, 1f); break;
+            case Change.MovePart: part.Transform.LocalPosition = new Vector2(3f, 1f); break;
+            case Change.Reparent: part.Transform.SetParent(other.Transform, worldPositionStays: false); break;
+            case Change.SetRootWorldPose: root.Transform.Rotation = -90f; break;
+        }
+        scene.Step();
+
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(x, y)));
+        Assert.Equal(new Vector2(x, y), Round(box.Bounds.Center));
+        if (change != Change.ScaleRoot) Assert.Null(Physics2D.OverlapPoint(new Vector2(2f, 0f)));
+    }
+
+    [Fact]
+    public void A_box_parented_under_a_falling_body_falls_with_it()
+    {
+        using var scene = new PhysicsScene(gravity: true);
+        var crate = scene.Box("Crate", new Vector2(0f, 10f), Vector2.One, RigidbodyType2D.Dynamic);
+        var loose = scene.Box("Loose", new Vector2(0.8f, 10f), new Vector2(0.5f, 0.5f));
+        scene.Step(5);
+        Assert.Null(loose.AttachedRigidbody);
+
+        loose.Transform.SetParent(crate.Transform);
+        scene.Step(25);
+
+        Assert.Same(crate.GetComponent<Rigidbody2D>(), loose.AttachedRigidbody);
+        Assert.True(loose.Bounds.Center.Y < 9.5f, $"the box stayed up at {loose.Bounds.Center.Y}");
+        Assert.Equal(0.8f, Vector2.Distance(crate.Transform.Position, loose.Bounds.Center), 2);
+    }
+
+    [Theory]
+    [InlineData(-5f)]
+    [InlineData(-1.05f)]
+    public void A_resting_kinematic_body_still_counts_as_awake_and_wakes_a_sleeping_crate_it_walks_into(float wallX)
+    {
+        using var scene = new PhysicsScene(gravity: true);
+        scene.Box("Ground", new Vector2(0f, -0.5f), new Vector2(40f, 1f), layer: GameLayers.Ground);
+        var crate = scene.Box("Crate", new Vector2(0f, 0.5f), Vector2.One, RigidbodyType2D.Dynamic);
+        // Far off, or close enough that the pair already exists while both rest.
+        var wall = scene.Box("Wall", new Vector2(wallX, 1f), new Vector2(1f, 2f), RigidbodyType2D.Kinematic);
+        var log = scene.Log(wall);
+        var crateBody = crate.GetComponent<Rigidbody2D>()!;
+        var wallBody = wall.GetComponent<Rigidbody2D>()!;
+        scene.Step(200);
+        Assert.False(crateBody.IsAwake);
+        Assert.True(wallBody.IsAwake);
+
+        for (int i = 0; i < 60 && log.Count("CollisionEnter") == 0; i++)
+        {
+            wall.Transform.Position += new Vector2(0.1f, 0f);
+            scene.Step();
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            wall.Transform.Position += new Vector2(0.1f, 0f);
+            scene.Step();
+        }
+
+        Assert.Equal(1, log.Count("CollisionEnter", "Crate"));
+        Assert.True(crateBody.IsAwake);
+        Assert.True(crate.Transform.Position.X > 0.5f, $"the crate was not pushed, it is at {crate.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void A_kinematic_body_given_a_velocity_after_resting_moves_again()
+    {
+        using var scene = new PhysicsScene();
+        var platform = scene.Box("Platform", Vector2.Zero, Vector2.One, RigidbodyType2D.Kinematic);
+        var body = platform.GetComponent<Rigidbody2D>()!;
+        scene.Step(50);
+
+        body.Velocity = new Vector2(2f, 0f);
+        scene.Step(50);
+
+        Assert.Equal(2f, platform.Transform.Position.X, 3);
+        Assert.Equal(new Vector2(2f, 0f), body.Velocity);
+    }
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
+}
