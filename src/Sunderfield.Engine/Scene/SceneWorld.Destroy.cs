@@ -49,6 +49,8 @@ public sealed partial class SceneWorld
 
     private bool _pendingCompact;
 
+    private static readonly Predicate<Component> Gone = static c => c.Removed || !c.SceneObject.IsAlive;
+
     private void RemoveComponent(Component c)
     {
         if (c.Removed) return;
@@ -91,7 +93,11 @@ public sealed partial class SceneWorld
     {
         _pendingCompact = false;
         _objects.RemoveAll(static o => !o.IsAlive);
-        _components.RemoveAll(static c => c.Removed || !c.SceneObject.IsAlive);
+        _components.RemoveAll(Gone);
+        _fixedUpdaters.RemoveAll(Gone);
+        _updaters.RemoveAll(Gone);
+        _lateUpdaters.RemoveAll(Gone);
+        _cameras.RemoveAll(Gone);
         _animated.RemoveAll(static a => !((Component)a).IsAlive);
         _renderables.RemoveAll(static r => r is Component c && !c.IsAlive);
         Tasks.Compact();
