@@ -35,6 +35,7 @@ public sealed class BoxCollider2D : Component
     internal GameLayers SyncedLayer;
     internal int SyncedMatrixVersion;
     internal int OwnerVersion = -1;
+    internal Vector2 SyncedScale;
 
     // The body pose the world box was last carried to; a refresh makes it stale.
     internal bool QuadStale = true;

@@ -95,9 +95,6 @@ public sealed partial class PhysicsWorld
             float angle = body.Rotation;
             if (!c.QuadStale && position == c.QuadPosition && angle == c.QuadAngle) continue;
             SetWorldQuad(c, position, angle);
-            c.QuadStale = false;
-            c.QuadPosition = position;
-            c.QuadAngle = angle;
         }
     }
 
@@ -113,6 +110,7 @@ public sealed partial class PhysicsWorld
         c.Chain.Record(c.Transform);
         c.SyncedLayer = c.SceneObject.Layer;
         c.SyncedMatrixVersion = Matrix.Version;
+        c.SyncedScale = c.Transform.LocalScale;
         if (owner is not null && !owner.InSimulation)
         {
             Deactivate(c);
@@ -145,6 +143,25 @@ public sealed partial class PhysicsWorld
         c.QuadStale = true;
     }
 
+    /// <summary>
+    /// A box on the root object of its own body, moved or turned but not rescaled: its shape in the
+    /// body's frame and its fixture stay as they are, only its world box follows the body.
+    /// </summary>
+    private bool OnlyItsBodyMoved(BoxCollider2D c)
+    {
+        var t = c.Transform;
+        if (!c.Active || c.Owner is not { InSimulation: true } owner || owner.Transform != t || t.Parent is not null) return false;
+        if (c.OwnerVersion != _ownershipVersion || t.LocalScale != c.SyncedScale || !c.Chain.SameLinks(t)) return false;
+        return c.IsTrigger ? c.Fixture is null : c.Fixture?.Body == owner.Body;
+    }
+
+    private static void FollowBody(BoxCollider2D c)
+    {
+        c.Chain.Record(c.Transform);
+        var body = c.Owner!.Body!;
+        SetWorldQuad(c, body.Position.ToNumerics(), body.Rotation);
+    }
+
     /// <summary>How far corners may move from float rounding alone, for boxes this far from the origin.</summary>
     private static float ShapeTolerance(in Quad world, Vector2 framePosition)
     {
@@ -157,12 +174,16 @@ public sealed partial class PhysicsWorld
         return ShapeEpsilon + RoundingPerUnit * size;
     }
 
+    /// <summary>Carries the box's shape in its body's frame to the body's pose.</summary>
     private static void SetWorldQuad(BoxCollider2D c, Vector2 position, float angle)
     {
         var q = c.Local.Transformed(Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(position));
         c.WorldQuad = q;
         c.AabbMin = q.Min;
         c.AabbMax = q.Max;
+        c.QuadStale = false;
+        c.QuadPosition = position;
+        c.QuadAngle = angle;
     }
 
     /// <summary>The nearest rigid body in the world on the collider's object or a parent.</summary>

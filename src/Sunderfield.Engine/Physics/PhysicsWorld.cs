@@ -60,8 +60,15 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.SyncedMatrixVersion == matrixVersion && c.SyncedLayer == c.SceneObject.Layer && c.Chain.Unchanged(c.Transform))
-                continue;
+            if (c.SyncedMatrixVersion == matrixVersion && c.SyncedLayer == c.SceneObject.Layer)
+            {
+                if (c.Chain.Unchanged(c.Transform)) continue;
+                if (OnlyItsBodyMoved(c))
+                {
+                    FollowBody(c);
+                    continue;
+                }
+            }
             Refresh(c);
         }
     }

@@ -59,6 +59,30 @@ public class LazySyncTests
     }
 
     [Fact]
+    public void A_box_on_its_own_kinematic_body_follows_moves_and_turns_and_a_rescale_resizes_it()
+    {
+        using var scene = new PhysicsScene();
+        var box = scene.Box("Unit", Vector2.Zero, new Vector2(1f, 2f), RigidbodyType2D.Kinematic);
+        box.Offset = new Vector2(0f, 1f);
+        var t = box.Transform;
+        scene.Step(10);
+
+        t.Position = new Vector2(3f, 0f);
+        scene.Step();
+        Assert.Equal(new Bounds(new Vector2(3f, 1f), new Vector2(1f, 2f)), Round(box.Bounds));
+
+        t.Rotation = -90f;
+        scene.Step();
+        Assert.Equal(new Bounds(new Vector2(4f, 0f), new Vector2(2f, 1f)), Round(box.Bounds));
+
+        t.Rotation = 0f;
+        t.LocalScale = new Vector2(-2f, 2f);
+        scene.Step();
+        Assert.Equal(new Bounds(new Vector2(3f, 2f), new Vector2(2f, 4f)), Round(box.Bounds));
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(3.9f, 3.9f)));
+    }
+
+    [Fact]
     public void A_box_parented_under_a_falling_body_falls_with_it()
     {
         using var scene = new PhysicsScene(gravity: true);
@@ -124,4 +148,6 @@ public class LazySyncTests
     }
 
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
+
+    private static Bounds Round(Bounds b) => new(Round(b.Center), Round(b.Size));
 }
