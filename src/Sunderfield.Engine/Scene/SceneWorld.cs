@@ -16,6 +16,7 @@ public sealed partial class SceneWorld
     private readonly List<IAnimatedComponent> _animated = [];
     private readonly List<IRenderable> _renderables = [];
     private readonly List<Camera> _cameras = [];
+    private readonly List<Transform> _roots = [];
 
     // The components that override each per-frame hook, in the order they were added: a frame walks
     // these instead of every component.
@@ -38,6 +39,9 @@ public sealed partial class SceneWorld
     internal List<IAnimatedComponent> Animated => _animated;
     internal List<IRenderable> Renderables => _renderables;
     internal List<Camera> Cameras => _cameras;
+
+    /// <summary>The transforms without a parent, in no particular order.</summary>
+    internal List<Transform> Roots => _roots;
     public bool IsBuilding => _buildDepth > 0;
 
     internal long Register(SceneObject obj)
@@ -45,6 +49,15 @@ public sealed partial class SceneWorld
         _objects.Add(obj);
         if (_buildDepth > 0) _built.Add(obj);
         return ++_nextId;
+    }
+
+    internal void OnRootChanged(Transform t)
+    {
+        bool root = t.Parent is null;
+        if (root == t.ListedAsRoot) return;
+        t.ListedAsRoot = root;
+        if (root) _roots.Add(t);
+        else _roots.Remove(t);
     }
 
     /// <summary>

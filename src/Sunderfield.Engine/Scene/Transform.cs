@@ -24,6 +24,9 @@ public sealed class Transform
     /// <summary>Grows with every change of the local pose or the parent, so the physics world can tell which colliders moved.</summary>
     internal int Version;
 
+    /// <summary>In its world's list of root transforms.</summary>
+    internal bool ListedAsRoot;
+
     public SceneObject SceneObject { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
@@ -146,10 +149,12 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var lossy = LossyScale;
+        bool wasRoot = Parent is null;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
         Version++;
+        if (wasRoot != (parent is null)) SceneObject.World.OnRootChanged(this);
         if (worldPositionStays)
         {
             Position = position;

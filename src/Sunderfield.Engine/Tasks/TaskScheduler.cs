@@ -110,7 +110,7 @@ public sealed class TaskScheduler
         {
             var task = _tasks[i];
             if (task.Done) { any = true; continue; }
-            if (task.QueuedPass >= id || !Ready(task, pass)) continue;
+            if (task.WaitPass != pass || task.QueuedPass >= id || !Ready(task, pass)) continue;
             Advance(task);
             if (task.Done) any = true;
         }
@@ -186,6 +186,7 @@ public sealed class TaskScheduler
             }
             if (wait.Kind == WaitKind.Task && (wait.Task is null || wait.Task.Done)) continue;
             task.Current = wait;
+            task.WaitPass = PassOf(wait.Kind);
             task.QueuedPass = _pass;
             task.QueuedFrame = _host.Time.FrameCount;
             task.QueuedBeforeUpdate = !_host.UpdatePhaseStarted;
@@ -205,5 +206,14 @@ public sealed class TaskScheduler
         }
     }
 
-    private enum TaskPass { Fixed, AfterUpdate, AfterAnimation, EndOfFrame }
+    /// <summary>The one pass that can resume a wait of this kind, so the other passes skip the task at once.</summary>
+    private static TaskPass PassOf(WaitKind kind) => kind switch
+    {
+        WaitKind.FixedStep => TaskPass.Fixed,
+        WaitKind.EndOfFrame => TaskPass.EndOfFrame,
+        WaitKind.Completion or WaitKind.CompletionOrEnd => TaskPass.AfterAnimation,
+        _ => TaskPass.AfterUpdate,
+    };
+
+    internal enum TaskPass { Fixed, AfterUpdate, AfterAnimation, EndOfFrame }
 }
