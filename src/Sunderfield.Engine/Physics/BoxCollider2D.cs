@@ -31,7 +31,7 @@ public sealed class BoxCollider2D : Component
     internal bool InSweep;
 
     // What the last refresh saw, so an untouched collider is skipped at the next sync.
-    internal PoseChain Chain = new();
+    internal PoseChain Chain;
     internal GameLayers SyncedLayer;
     internal int SyncedMatrixVersion;
     internal int OwnerVersion = -1;

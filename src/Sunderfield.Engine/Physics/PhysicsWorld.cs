@@ -126,8 +126,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         _colliders.Remove(collider);
         Deactivate(collider);
         collider.Owner = null;
+        // Its owner was just cleared: a later registration must look for it again.
         collider.OwnerVersion = -1;
-        collider.Chain.Forget();
     }
 
     internal void OnBodyTypeChanged(Rigidbody2D rb)

@@ -9,32 +9,20 @@ internal struct PoseChain
 {
     private Transform[]? _links;
     private int[]? _versions;
-    private int _count = -1;
+    private int _count;
 
-    public PoseChain()
-    {
-    }
-
-    public readonly bool Unchanged(Transform start)
-    {
-        if (_count < 0) return false;
-        var t = start;
-        for (int i = 0; i < _count; i++)
-        {
-            if (t is null || t != _links![i] || t.Version != _versions![i]) return false;
-            t = t.Parent;
-        }
-        return t is null;
-    }
+    public readonly bool Unchanged(Transform start) => Matches(start, versions: true);
 
     /// <summary>True when the chain still runs through the same transforms (no reparenting), whatever their poses.</summary>
-    public readonly bool SameLinks(Transform start)
+    public readonly bool SameLinks(Transform start) => Matches(start, versions: false);
+
+    private readonly bool Matches(Transform start, bool versions)
     {
-        if (_count < 0) return false;
+        if (_links is null) return false;
         var t = start;
         for (int i = 0; i < _count; i++)
         {
-            if (t is null || t != _links![i]) return false;
+            if (t is null || t != _links[i] || (versions && t.Version != _versions![i])) return false;
             t = t.Parent;
         }
         return t is null;
@@ -57,7 +45,4 @@ internal struct PoseChain
             _count++;
         }
     }
-
-    /// <summary>Nothing recorded: the next check asks for a refresh.</summary>
-    public void Forget() => _count = -1;
 }

@@ -74,7 +74,7 @@ public sealed class TaskScheduler
 
     public void StopAllOwnedBy(Component owner)
     {
-        if (owner.ListedTasks == 0) return;
+        if (owner.ListedTasks <= 0) return;
         for (int i = 0; i < _tasks.Count; i++)
             if (_tasks[i].Owner == owner) Stop(_tasks[i]);
     }

@@ -83,6 +83,77 @@ public class LazySyncTests
     }
 
     [Fact]
+    public void A_box_on_a_child_body_is_resized_with_its_parent()
+    {
+        using var scene = new PhysicsScene();
+        var holder = new SceneObject("Holder");
+        var part = new SceneObject("Part", holder.Transform);
+        part.Transform.LocalPosition = new Vector2(2f, 0f);
+        part.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        var box = part.AddComponent<BoxCollider2D>();
+        scene.Step(10);
+
+        holder.Transform.LocalScale = new Vector2(3f, 3f);
+        scene.Step();
+
+        Assert.Equal(new Bounds(new Vector2(6f, 0f), new Vector2(3f, 3f)), Round(box.Bounds));
+    }
+
+    [Fact]
+    public void A_query_right_after_a_sync_sees_a_kinematic_body_where_it_was_put()
+    {
+        using var scene = new PhysicsScene();
+        var box = scene.Box("Unit", Vector2.Zero, Vector2.One, RigidbodyType2D.Kinematic);
+        scene.Step(10);
+
+        box.Transform.Position = new Vector2(5f, 0f);
+        Assert.Same(box, Physics2D.OverlapPoint(Vector2.Zero));
+        Physics2D.SyncTransforms();
+
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(5f, 0f)));
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+    }
+
+    [Fact]
+    public void A_box_takes_a_body_added_after_it_and_is_static_again_once_the_body_goes()
+    {
+        using var scene = new PhysicsScene(gravity: true);
+        var box = scene.Box("Crate", new Vector2(0f, 10f), Vector2.One);
+        scene.Step(5);
+        Assert.Null(box.AttachedRigidbody);
+
+        var body = box.SceneObject.AddComponent<Rigidbody2D>();
+        scene.Step(20);
+        Assert.Same(body, box.AttachedRigidbody);
+        Assert.True(box.Transform.Position.Y < 9.5f, $"the crate hung at {box.Transform.Position.Y}");
+
+        Component.Destroy(body);
+        scene.Step();
+        float y = box.Transform.Position.Y;
+        scene.Step(20);
+        Assert.Null(box.AttachedRigidbody);
+        Assert.Equal(y, box.Transform.Position.Y);
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(0f, y)));
+    }
+
+    [Fact]
+    public void A_box_switched_off_and_on_again_still_moves_with_its_body()
+    {
+        using var scene = new PhysicsScene(gravity: true);
+        var box = scene.Box("Crate", new Vector2(0f, 10f), Vector2.One, RigidbodyType2D.Dynamic);
+        scene.Step(5);
+
+        box.Enabled = false;
+        scene.Step();
+        box.Enabled = true;
+        scene.Step(20);
+
+        Assert.Same(box.GetComponent<Rigidbody2D>(), box.AttachedRigidbody);
+        Assert.Equal(box.Transform.Position.Y, box.Bounds.Center.Y, 3);
+        Assert.Same(box, Physics2D.OverlapPoint(box.Transform.Position));
+    }
+
+    [Fact]
     public void A_box_parented_under_a_falling_body_falls_with_it()
     {
         using var scene = new PhysicsScene(gravity: true);
@@ -133,18 +204,23 @@ public class LazySyncTests
     }
 
     [Fact]
-    public void A_kinematic_body_given_a_velocity_after_resting_moves_again()
+    public void A_kinematic_body_given_a_velocity_or_a_spin_after_resting_moves_again()
     {
         using var scene = new PhysicsScene();
         var platform = scene.Box("Platform", Vector2.Zero, Vector2.One, RigidbodyType2D.Kinematic);
+        var wheel = scene.Box("Wheel", new Vector2(5f, 0f), Vector2.One, RigidbodyType2D.Kinematic);
         var body = platform.GetComponent<Rigidbody2D>()!;
+        var spin = wheel.GetComponent<Rigidbody2D>()!;
         scene.Step(50);
 
         body.Velocity = new Vector2(2f, 0f);
+        spin.AngularVelocity = 90f;
         scene.Step(50);
 
         Assert.Equal(2f, platform.Transform.Position.X, 3);
         Assert.Equal(new Vector2(2f, 0f), body.Velocity);
+        Assert.Equal(90f, wheel.Transform.Rotation, 1);
+        Assert.Equal(90f, spin.AngularVelocity, 3);
     }
 
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
