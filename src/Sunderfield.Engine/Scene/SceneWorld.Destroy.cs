@@ -62,9 +62,18 @@ public sealed partial class SceneWorld
         _pendingCompact = true;
     }
 
+    // The objects of the tree being removed; a removal started from inside another's hooks gets its own list.
+    private readonly List<SceneObject> _removing = [];
+
     private void RemoveTree(SceneObject root)
     {
-        var tree = new List<SceneObject>();
+        var tree = _removing.Count == 0 ? _removing : new List<SceneObject>();
+        try { RemoveTree(root, tree); }
+        finally { tree.Clear(); }
+    }
+
+    private void RemoveTree(SceneObject root, List<SceneObject> tree)
+    {
         Collect(root, tree);
         foreach (var o in tree)
             foreach (var c in o.ComponentList) Sleep(c);
