@@ -3,12 +3,15 @@ namespace Sunderfield.Engine.Physics;
 /// <summary>
 /// The transforms from a collider up to its root, with the versions they had when the collider was
 /// last brought in line: a move, turn, rescale or reparenting anywhere on the way shows as a changed
-/// version, so a collider whose chain is unchanged needs no refresh.
+/// version, so a collider whose chain is unchanged needs no refresh. Chains of one or two transforms
+/// (almost every box) are kept inline, so a new box allocates nothing for it.
 /// </summary>
 internal struct PoseChain
 {
-    private Transform[]? _links;
-    private int[]? _versions;
+    private Transform? _first, _second;
+    private int _firstVersion, _secondVersion;
+    private Transform[]? _rest;
+    private int[]? _restVersions;
     private int _count;
 
     public readonly bool Unchanged(Transform start) => Matches(start, versions: true);
@@ -18,12 +21,18 @@ internal struct PoseChain
 
     private readonly bool Matches(Transform start, bool versions)
     {
-        if (_links is null) return false;
-        var t = start;
+        if (_count == 0) return false;
+        Transform? t = start;
         for (int i = 0; i < _count; i++)
         {
-            if (t is null || t != _links[i] || (versions && t.Version != _versions![i])) return false;
-            t = t.Parent;
+            var (link, version) = i switch
+            {
+                0 => (_first, _firstVersion),
+                1 => (_second, _secondVersion),
+                _ => (_rest![i - 2], _restVersions![i - 2]),
+            };
+            if (t != link || (versions && t!.Version != version)) return false;
+            t = t!.Parent;
         }
         return t is null;
     }
@@ -32,16 +41,20 @@ internal struct PoseChain
     {
         int depth = 0;
         for (var t = start; t is not null; t = t.Parent) depth++;
-        if (_links is null || _links.Length < depth)
+        if (depth > 2 && (_rest is null || _rest.Length < depth - 2))
         {
-            _links = new Transform[depth];
-            _versions = new int[depth];
+            _rest = new Transform[depth - 2];
+            _restVersions = new int[depth - 2];
         }
         _count = 0;
         for (var t = start; t is not null; t = t.Parent)
         {
-            _links[_count] = t;
-            _versions![_count] = t.Version;
+            switch (_count)
+            {
+                case 0: _first = t; _firstVersion = t.Version; break;
+                case 1: _second = t; _secondVersion = t.Version; break;
+                default: _rest![_count - 2] = t; _restVersions![_count - 2] = t.Version; break;
+            }
             _count++;
         }
     }

@@ -37,7 +37,6 @@ public sealed class TaskHandle
         Current = default;
     }
     internal Wait Current;
-    internal TaskScheduler.TaskPass WaitPass;
     internal int QueuedFrame;
     internal long QueuedPass;
     internal bool QueuedBeforeUpdate;

@@ -118,7 +118,7 @@ public sealed class TaskScheduler
         {
             var task = _tasks[i];
             if (task.Done) { any = true; continue; }
-            if (task.WaitPass != pass || task.QueuedPass >= id || !Ready(task, pass)) continue;
+            if (PassOf(task.Current.Kind) != pass || task.QueuedPass >= id || !Ready(task, pass)) continue;
             Advance(task);
             if (task.Done) any = true;
         }
@@ -194,7 +194,6 @@ public sealed class TaskScheduler
             }
             if (wait.Kind == WaitKind.Task && (wait.Task is null || wait.Task.Done)) continue;
             task.Current = wait;
-            task.WaitPass = PassOf(wait.Kind);
             task.QueuedPass = _pass;
             task.QueuedFrame = _host.Time.FrameCount;
             task.QueuedBeforeUpdate = !_host.UpdatePhaseStarted;
@@ -223,5 +222,5 @@ public sealed class TaskScheduler
         _ => TaskPass.AfterUpdate,
     };
 
-    internal enum TaskPass { Fixed, AfterUpdate, AfterAnimation, EndOfFrame }
+    private enum TaskPass { Fixed, AfterUpdate, AfterAnimation, EndOfFrame }
 }

@@ -83,6 +83,31 @@ public class LazySyncTests
     }
 
     [Fact]
+    public void A_box_deep_in_a_hierarchy_follows_each_ancestor()
+    {
+        using var scene = new PhysicsScene();
+        var top = new SceneObject("Top");
+        var middle = new SceneObject("Middle", top.Transform);
+        var lower = new SceneObject("Lower", middle.Transform);
+        var leaf = new SceneObject("Leaf", lower.Transform);
+        leaf.Transform.LocalPosition = new Vector2(1f, 0f);
+        var box = leaf.AddComponent<BoxCollider2D>();
+        scene.Step(5);
+
+        top.Transform.Position = new Vector2(0f, 4f);
+        scene.Step();
+        Assert.Equal(new Vector2(1f, 4f), Round(box.Bounds.Center));
+        middle.Transform.LocalPosition = new Vector2(2f, 0f);
+        scene.Step();
+        Assert.Equal(new Vector2(3f, 4f), Round(box.Bounds.Center));
+        lower.Transform.LocalRotation = 90f;
+        scene.Step();
+        Assert.Equal(new Vector2(2f, 5f), Round(box.Bounds.Center));
+        scene.Step(5);
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(2f, 5f)));
+    }
+
+    [Fact]
     public void A_box_on_a_child_body_is_resized_with_its_parent()
     {
         using var scene = new PhysicsScene();
