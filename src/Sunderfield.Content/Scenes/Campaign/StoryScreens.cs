@@ -43,6 +43,8 @@ public static class StoryScreens
     /// <summary>Where the story's words come in from (below the screen) and where they rest, in layout units from the top.</summary>
     public const float TextStartY = 1080f, TextRestY = 300f;
 
+    private const float BackingBottom = 770f;
+
     /// <summary>
     /// A night-dark screen with the heading, the words rising up onto a backing panel and resting
     /// there, and a Continue button; Space, Enter, the pad's South or Start, or a click also go on.
@@ -54,7 +56,7 @@ public static class StoryScreens
         back.RectTransform.Stretch();
         var heading = UIBuilder.Label(canvas, "Heading", title, UIBuilder.TopCenter, new Vector2(0f, 120f), new Vector2(1500f, 120f), 84f, FontFace.Title);
         heading.Color = Color.FromHex("#f2d27a");
-        var panel = UIBuilder.Image(canvas, "Backing", UIBuilder.TopCenter, new Vector2(0f, 270f), new Vector2(1400f, 500f), Color.FromHex("#0d0a12cc"),
+        var panel = UIBuilder.Image(canvas, "Backing", UIBuilder.TopCenter, new Vector2(0f, 270f), new Vector2(1400f, BackingBottom - 270f), Color.FromHex("#0d0a12cc"),
             GameContent.Art.GetSprite("ui/panel"));
         panel.Type = ImageType.Sliced;
         var words = UIBuilder.Element(canvas, "Words", UIBuilder.TopCenter, new Vector2(0f, TextStartY), new Vector2(1280f, 460f));
@@ -62,6 +64,11 @@ public static class StoryScreens
         body.Wrap = true;
         body.Color = Color.FromHex("#f3e9d2");
         body.Alignment = BoxAlignment.UpperLeft;
+        // The night below the backing draws over the rising words, so they come up from behind its lower
+        // edge instead of running across the Continue button and the hint on their way.
+        var curtain = UIBuilder.Image(canvas, "Curtain", UIBuilder.TopLeft, new Vector2(0f, BackingBottom), new Vector2(1920f, 1080f - BackingBottom),
+            back.Color);
+        curtain.RaycastTarget = false;
         var screen = canvas.SceneObject.AddComponent<StoryScreenV2>();
         screen.textGO = words;
         screen.restY = TextRestY;

@@ -63,6 +63,11 @@ public static class HubTemplates
         shade.RectTransform.Stretch();
         var words = UIBuilder.Label(canvas, "Words", "You have fallen", UIBuilder.Center, new Vector2(0f, -80f), new Vector2(1400f, 160f), 120f, FontFace.Title);
         words.Color = Color.FromHex("#c2182b").WithAlpha(0f);
+        // The shade stays light, and the red words would sink into a dusk sky: a dark band under them comes in with them.
+        var band = UIBuilder.Image(shade, "Band", UIBuilder.Center, new Vector2(0f, -80f), new Vector2(1920f, 240f), Color.FromHex("#0b0a0e").WithAlpha(0f));
+        band.RaycastTarget = false;
+        var fade = band.SceneObject.AddComponent<BackingFade>();
+        (fade.Words, fade.Backing) = (words, band);
         var script = canvas.SceneObject.AddComponent<GameOverScript>();
         var button = UIBuilder.Button(canvas, GameOverButtonName, "Back to the title", UIBuilder.Center, new Vector2(0f, 120f),
             new Vector2(520f, 76f), script._Button_GameOver);
