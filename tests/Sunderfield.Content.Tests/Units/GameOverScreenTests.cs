@@ -19,11 +19,11 @@ public class GameOverScreenTests
         var canvas = SceneObject.Find(HubTemplates.GameOverCanvas)!;
         var words = canvas.Transform.GetChild(1).SceneObject.GetComponent<Text>()!;
         var band = canvas.Transform.GetChild(0).Find("Band")!.SceneObject.GetComponent<Image>()!;
-        Assert.InRange(band.Color.A, 0.01f, 0.5f);
+        Assert.InRange(band.Color.A, 0.01f, 0.7f);
 
         run.Seconds(6.5f);
         Assert.Equal(1f, words.Color.A);
-        Assert.True(band.Color.A >= 0.5f, $"the band stays at {band.Color.A}");
+        Assert.True(band.Color.A >= 0.8f, $"the band stays at {band.Color.A}");
         var (under, over) = (band.RectTransform.WorldRect, words.RectTransform.WorldRect);
         Assert.True(under.X <= over.X && under.Right >= over.Right && under.Y <= over.Y && under.Bottom >= over.Bottom,
             $"the band {under} does not span the words {over}");

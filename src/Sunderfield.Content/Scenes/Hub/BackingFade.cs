@@ -8,7 +8,7 @@ public sealed class BackingFade : Component
 {
     public Graphic? Words;
     public Graphic? Backing;
-    public float Share = 0.6f;
+    public float Share = 0.85f;
 
     protected override void LateUpdate()
     {

@@ -62,7 +62,7 @@ public static class HubTemplates
         var shade = UIBuilder.Image(canvas, "Shade", UIBuilder.TopLeft, Vector2.Zero, Vector2.Zero, Color.FromHex("#000000").WithAlpha(0f));
         shade.RectTransform.Stretch();
         var words = UIBuilder.Label(canvas, "Words", "You have fallen", UIBuilder.Center, new Vector2(0f, -80f), new Vector2(1400f, 160f), 120f, FontFace.Title);
-        words.Color = Color.FromHex("#c2182b").WithAlpha(0f);
+        words.Color = Color.FromHex("#dc2a3e").WithAlpha(0f);
         // The shade stays light, and the red words would sink into a dusk sky: a dark band under them comes in with them.
         var band = UIBuilder.Image(shade, "Band", UIBuilder.Center, new Vector2(0f, -80f), new Vector2(1920f, 240f), Color.FromHex("#0b0a0e").WithAlpha(0f));
         band.RaycastTarget = false;
