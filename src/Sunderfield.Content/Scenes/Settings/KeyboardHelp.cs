@@ -9,11 +9,15 @@ public static class KeyboardHelp
 {
     public const string Name = "Keyboard Controls Menu";
     private static readonly Vector2 Size = new(900f, 800f);
-    private const float RowPitch = 62f;
+    private const float RowPitch = 62f, SolidInset = 10f;
 
     public static SceneObject Build(Canvas canvas)
     {
         var panel = GalleryUI.Panel(canvas, Name, "Controls", new Vector2(960f - Size.X / 2f, 540f - Size.Y / 2f), Size);
+        // It opens over the settings menu (and over a day's field): a solid inside keeps them from reading through.
+        var solid = UIBuilder.Image(panel, "Solid", UIBuilder.TopLeft, new Vector2(SolidInset), Size - new Vector2(2f * SolidInset), UIStyle.PanelFill with { A = 1f });
+        solid.RaycastTarget = false;
+        solid.Transform.SetSiblingIndex(0);
         var help = panel.SceneObject.AddComponent<KeyboardHelpText>();
         var actions = ControlBindings.Actions;
         help.Keys = new Text[actions.Length];
