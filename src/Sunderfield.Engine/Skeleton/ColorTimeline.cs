@@ -7,6 +7,8 @@ public sealed class ColorTimeline(SlotData slot, float[] times, Color[] colors, 
     public SlotData Slot { get; } = slot;
     public Color[] Colors { get; } = colors.Length == times.Length ? colors : throw new ArgumentException("one colour per key");
 
+    internal override int KeyedProperty => PoseKeys.Of(Slot.Index, PoseKeys.Tint);
+
     internal override void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst)
     {
         var slot = pose.Slots[Slot.Index];

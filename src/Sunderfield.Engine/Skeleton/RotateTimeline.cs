@@ -7,6 +7,8 @@ public sealed class RotateTimeline(BoneData bone, float[] times, float[] angles,
     public BoneData Bone { get; } = bone;
     public float[] Angles { get; } = angles.Length == times.Length ? angles : throw new ArgumentException("one angle per key");
 
+    internal override int KeyedProperty => PoseKeys.Of(Bone.Index, PoseKeys.Rotate);
+
     internal override void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst)
     {
         var bone = pose.Bones[Bone.Index];

@@ -4,6 +4,8 @@ namespace Sunderfield.Engine.Skeleton;
 public sealed class ScaleTimeline(BoneData bone, float[] times, float[] xs, float[] ys, Curve[] curves)
     : BonePairTimeline(bone, times, xs, ys, curves)
 {
+    internal override int KeyedProperty => PoseKeys.Of(Bone.Index, PoseKeys.Scale);
+
     internal override void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst)
     {
         var bone = pose.Bones[Bone.Index];

@@ -12,6 +12,9 @@ public sealed partial class SkeletonPose
     public SkeletonPose(SkeletonData data)
     {
         Data = data;
+        _waitingKeys = PoseKeys.For(data);
+        _recordingKeys = PoseKeys.For(data);
+        _recordingRewrites = PoseKeys.For(data);
         Bones = new Bone[data.Bones.Count];
         for (int i = 0; i < Bones.Length; i++)
         {

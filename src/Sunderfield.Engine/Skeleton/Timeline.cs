@@ -24,6 +24,9 @@ public abstract class Timeline
 
     internal virtual bool IsDiscrete => false;
 
+    /// <summary>The <see cref="PoseKeys"/> bit of what a continuous timeline poses.</summary>
+    internal virtual int KeyedProperty => -1;
+
     /// <summary>Applies the value at <paramref name="time"/>; <paramref name="setupBeforeFirst"/> is true on track 0.</summary>
     internal abstract void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst);
 
