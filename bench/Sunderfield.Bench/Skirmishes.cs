@@ -5,13 +5,16 @@ namespace Sunderfield.Bench;
 /// <summary>The headless skirmish timed after the JIT has settled, and its allocations per frame.</summary>
 public static class Skirmishes
 {
-    // Tiered compilation settles within a few thousand frames; the first ones are not timed.
+    // Tiered compilation settles within a few thousand frames and a second or two, its background
+    // compiles sharing the one core: a small floor runs its first frames faster than that, so both count.
     private const int WarmupFrames = 6000;
+    private const double WarmupSeconds = 2;
 
     public static void Speed(int soldiers)
     {
         using var fight = new AiFight(soldiers, sturdy: true);
-        fight.Run(WarmupFrames);
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < WarmupSeconds) fight.Run(WarmupFrames);
         int frames = Math.Max(1200, 600_000 / soldiers);
         var clock = Stopwatch.StartNew();
         fight.Run(frames);

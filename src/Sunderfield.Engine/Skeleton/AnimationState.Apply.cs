@@ -123,13 +123,15 @@ public sealed partial class AnimationState
         if (events is not null) QueueRange(entry, events, -1f, localNow);
     }
 
+    /// <summary>Event keys are in time order, so the scan stops at the first key past the range.</summary>
     private void QueueRange(TrackEntry entry, EventTimeline timeline, float after, float upTo)
     {
         var keys = timeline.Events;
         for (int i = 0; i < keys.Length; i++)
         {
             float t = keys[i].Time;
-            if (t > after && t <= upTo) _queue.Add(NoticeKind.Event, entry, keys[i]);
+            if (t > upTo) return;
+            if (t > after) _queue.Add(NoticeKind.Event, entry, keys[i]);
         }
     }
 }

@@ -48,8 +48,10 @@ public sealed class TrackEntry : ICompletable
         get
         {
             float duration = Animation.Duration;
-            if (!Loop || duration <= 0f) return TrackTime;
-            return TrackTime % duration;
+            float time = TrackTime;
+            // Inside the first loop the remainder is the time itself: no division needed.
+            if (!Loop || duration <= 0f || (time >= 0f && time < duration)) return time;
+            return time % duration;
         }
     }
 
