@@ -103,6 +103,12 @@ public sealed partial class AnimationState
             if (last < duration && now >= duration) _queue.Add(NoticeKind.Complete, entry);
             return;
         }
+        if (now >= 0f && now < duration)
+        {
+            // Still in the first loop: the loop arithmetic below would give these very times.
+            if (events is not null) QueueRange(entry, events, last < 0f ? -1f : last, now);
+            return;
+        }
         long loopLast = last < 0f ? 0 : (long)Math.Floor((double)last / duration);
         float localLast = last < 0f ? -1f : (float)(last - loopLast * (double)duration);
         long loopNow = (long)Math.Floor((double)now / duration);
@@ -123,15 +129,15 @@ public sealed partial class AnimationState
         if (events is not null) QueueRange(entry, events, -1f, localNow);
     }
 
-    /// <summary>Event keys are in time order, so the scan stops at the first key past the range.</summary>
+    /// <summary>Scans the key times (in time order, side by side) up to the first past the range.</summary>
     private void QueueRange(TrackEntry entry, EventTimeline timeline, float after, float upTo)
     {
-        var keys = timeline.Events;
-        for (int i = 0; i < keys.Length; i++)
+        var times = timeline.Times;
+        for (int i = 0; i < times.Length; i++)
         {
-            float t = keys[i].Time;
+            float t = times[i];
             if (t > upTo) return;
-            if (t > after) _queue.Add(NoticeKind.Event, entry, keys[i]);
+            if (t > after) _queue.Add(NoticeKind.Event, entry, timeline.Events[i]);
         }
     }
 }

@@ -15,6 +15,12 @@ internal static class PoseKeys
 
     public static int Words(int properties) => (properties + 63) >> 6;
 
+    /// <summary>A loop, not Array.Clear: masks are a word or two, cleared every frame.</summary>
+    public static void Clear(ulong[] mask)
+    {
+        for (int i = 0; i < mask.Length; i++) mask[i] = 0;
+    }
+
     public static void Add(ulong[] mask, int property) => mask[property >> 6] |= 1UL << (property & 63);
 
     public static void Union(ulong[] into, ulong[] from)

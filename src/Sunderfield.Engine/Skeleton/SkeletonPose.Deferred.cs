@@ -46,8 +46,8 @@ public sealed partial class SkeletonPose
     internal void BeginRecording()
     {
         _recordingCount = 0;
-        Array.Clear(_recordingKeys);
-        Array.Clear(_recordingRewrites);
+        PoseKeys.Clear(_recordingKeys);
+        PoseKeys.Clear(_recordingRewrites);
     }
 
     internal void RecordTrack(int track) => Push(new Step { Track = track, CapturesBase = true });
@@ -114,7 +114,7 @@ public sealed partial class SkeletonPose
             }
         }
         _waitingCount = 0;
-        Array.Clear(_waitingKeys);
+        PoseKeys.Clear(_waitingKeys);
     }
 
     private void Push(in Step step)

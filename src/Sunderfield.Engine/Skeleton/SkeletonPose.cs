@@ -46,14 +46,14 @@ public sealed partial class SkeletonPose
 
     public Bone? FindBone(string name)
     {
-        foreach (var b in Bones) if (b.Data.Name == name) return b;
-        return null;
+        int i = Data.BoneIndex(name);
+        return i < 0 ? null : Bones[i];
     }
 
     public Slot? FindSlot(string name)
     {
-        foreach (var s in Slots) if (s.Data.Name == name) return s;
-        return null;
+        int i = Data.SlotIndex(name);
+        return i < 0 ? null : Slots[i];
     }
 
     public void UpdateWorldTransform()
@@ -121,10 +121,10 @@ public sealed partial class SkeletonPose
     public void SetAttachment(string slotName, string? attachmentName)
     {
         var slot = FindSlot(slotName) ?? throw new ArgumentException($"skeleton '{Data.Name}' has no slot '{slotName}'");
-        if (attachmentName is not null && GetAttachment(slot.Data.Index, attachmentName) is null)
-            throw new ArgumentException($"slot '{slotName}' of skeleton '{Data.Name}' has no attachment '{attachmentName}'");
-        slot.AttachmentName = null;
-        SetSlotAttachment(slot.Data.Index, attachmentName);
+        var attachment = attachmentName is null ? null : GetAttachment(slot.Data.Index, attachmentName)
+            ?? throw new ArgumentException($"slot '{slotName}' of skeleton '{Data.Name}' has no attachment '{attachmentName}'");
+        slot.AttachmentName = attachmentName;
+        slot.Attachment = attachment;
     }
 
     internal void SetSlotAttachment(int slotIndex, string? name)
