@@ -49,11 +49,12 @@ public sealed partial class AnimationState
                 float time = entry.AnimationTime;
                 if (defer)
                 {
-                    pose.Record(entry.Animation, i, time, weight, stamp, _chain.Count == 1);
+                    pose.Record(entry.Animation, entry.Keys, i, time, weight, stamp, _chain.Count == 1);
                     continue;
                 }
                 var timelines = entry.Animation.Continuous;
-                for (int t = 0; t < timelines.Length; t++) timelines[t].Apply(pose, time, weight, stamp, track0);
+                var keys = entry.Keys;
+                for (int t = 0; t < timelines.Length; t++) timelines[t].Apply(pose, time, weight, stamp, track0, ref keys[t]);
             }
 
             for (int k = _chain.Count - 1; k >= 1; k--)
@@ -66,7 +67,9 @@ public sealed partial class AnimationState
             }
             var own = current.Animation.Discrete;
             float currentTime = current.AnimationTime;
-            for (int t = 0; t < own.Length; t++) own[t].Apply(pose, currentTime, 1f, stamp, track0);
+            var ownKeys = current.Keys;
+            int firstDiscrete = current.Animation.Continuous.Length;
+            for (int t = 0; t < own.Length; t++) own[t].Apply(pose, currentTime, 1f, stamp, track0, ref ownKeys[firstDiscrete + t]);
 
             for (int k = _chain.Count - 1; k >= 1; k--)
                 if (_chain[k].MixingTo is { MixDuration: > 0f }) QueueEvents(_chain[k], false);

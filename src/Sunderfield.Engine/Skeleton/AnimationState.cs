@@ -23,7 +23,11 @@ public sealed partial class AnimationState
         Data = data;
         Mixes = new MixTable(data);
         _queue = new NoticeQueue(this);
+        foreach (var animation in data.Animations)
+            _keyRoom = Math.Max(_keyRoom, animation.Continuous.Length + animation.Discrete.Length);
     }
+
+    private readonly int _keyRoom;
 
     public SkeletonData Data { get; }
     public MixTable Mixes { get; }
@@ -169,7 +173,7 @@ public sealed partial class AnimationState
             _pooled.Remove(entry);
         }
         else entry = new TrackEntry();
-        entry.Reset(trackIndex, animation, loop);
+        entry.Reset(trackIndex, animation, loop, _keyRoom);
         entry.MixDuration = last is null ? 0f : Mixes.GetMix(last.Animation, animation);
         return entry;
     }

@@ -18,6 +18,7 @@ public sealed partial class SkeletonPose
     private struct Step
     {
         public Timeline[]? Timelines;
+        public int[] Keys;
         public float Time;
         public float Weight;
         public int Stamp;
@@ -50,15 +51,18 @@ public sealed partial class SkeletonPose
         PoseKeys.Clear(_recordingRewrites);
     }
 
-    internal void RecordTrack(int track) => Push(new Step { Track = track, CapturesBase = true });
+    internal void RecordTrack(int track) => Push(new Step { Keys = [], Track = track, CapturesBase = true });
 
-    /// <summary>One entry's continuous timelines; <paramref name="sole"/> when it is the only entry of its track.</summary>
-    internal void Record(Animation animation, int track, float time, float weight, int stamp, bool sole)
+    /// <summary>
+    /// One entry's continuous timelines with the entry's found keys (<see cref="TrackEntry.Keys"/>);
+    /// <paramref name="sole"/> when it is the only entry of its track.
+    /// </summary>
+    internal void Record(Animation animation, int[] keys, int track, float time, float weight, int stamp, bool sole)
     {
-        Push(new Step { Timelines = animation.Continuous, Time = time, Weight = weight, Stamp = stamp, Track = track });
-        var keys = animation.ContinuousKeys;
-        PoseKeys.Union(_recordingKeys, keys);
-        if (track == 0 || (sole && weight >= 1f && time >= animation.FirstContinuousKey)) PoseKeys.Union(_recordingRewrites, keys);
+        Push(new Step { Timelines = animation.Continuous, Keys = keys, Time = time, Weight = weight, Stamp = stamp, Track = track });
+        var keyed = animation.ContinuousKeys;
+        PoseKeys.Union(_recordingKeys, keyed);
+        if (track == 0 || (sole && weight >= 1f && time >= animation.FirstContinuousKey)) PoseKeys.Union(_recordingRewrites, keyed);
     }
 
     /// <summary>The recording joins the waiting steps, or replaces them once they have run for what it does not rewrite.</summary>
@@ -106,11 +110,12 @@ public sealed partial class SkeletonPose
             if (step.CapturesBase) CaptureBase(step.Track == 0);
             var timelines = step.Timelines;
             if (timelines is null) continue;
+            var keys = step.Keys;
             for (int t = 0; t < timelines.Length; t++)
             {
                 var timeline = timelines[t];
                 if (rewritten is null || !PoseKeys.Contains(rewritten, timeline.KeyedProperty))
-                    timeline.Apply(this, step.Time, step.Weight, step.Stamp, step.Track == 0);
+                    timeline.Apply(this, step.Time, step.Weight, step.Stamp, step.Track == 0, ref keys[t]);
             }
         }
         _waitingCount = 0;

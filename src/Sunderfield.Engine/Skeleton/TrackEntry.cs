@@ -71,6 +71,9 @@ public sealed class TrackEntry : ICompletable
     internal float LastTrackTime;
     internal bool SetupReset;
 
+    /// <summary>Per timeline of the animation (continuous, then discrete), the key its last apply found.</summary>
+    internal int[] Keys = [];
+
     /// <summary>Sets the mix and, for an entry queued with a delay of 0 or less, moves its start to keep that rule.</summary>
     public void SetMixDuration(float mixDuration, float delay)
     {
@@ -94,8 +97,11 @@ public sealed class TrackEntry : ICompletable
         }
     }
 
-    internal void Reset(int trackIndex, Animation animation, bool loop)
+    /// <summary><paramref name="keyRoom"/>: timelines of the rig's largest animation, so a reused entry never grows.</summary>
+    internal void Reset(int trackIndex, Animation animation, bool loop, int keyRoom)
     {
+        int timelines = animation.Continuous.Length + animation.Discrete.Length;
+        if (Keys.Length < timelines) Keys = new int[Math.Max(timelines, keyRoom)];
         Animation = animation;
         TrackIndex = trackIndex;
         Loop = loop;

@@ -92,10 +92,10 @@ public class WaitingPoseTests
 
         internal override int KeyedProperty => inner.KeyedProperty;
 
-        internal override void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst)
+        internal override void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst, ref int key)
         {
             Runs++;
-            inner.Apply(pose, time, weight, stamp, setupBeforeFirst);
+            inner.Apply(pose, time, weight, stamp, setupBeforeFirst, ref key);
         }
     }
 
