@@ -18,7 +18,7 @@ public sealed partial class SkeletonPose
     private struct Step
     {
         public Timeline[]? Timelines;
-        public int[] Keys;
+        public int[]? Keys;
         public float Time;
         public float Weight;
         public int Stamp;
@@ -51,7 +51,7 @@ public sealed partial class SkeletonPose
         PoseKeys.Clear(_recordingRewrites);
     }
 
-    internal void RecordTrack(int track) => Push(new Step { Keys = [], Track = track, CapturesBase = true });
+    internal void RecordTrack(int track) => Push(new Step { Track = track, CapturesBase = true });
 
     /// <summary>
     /// One entry's continuous timelines with the entry's found keys (<see cref="TrackEntry.Keys"/>);
@@ -109,8 +109,8 @@ public sealed partial class SkeletonPose
             ref var step = ref steps[i];
             if (step.CapturesBase) CaptureBase(step.Track == 0);
             var timelines = step.Timelines;
-            if (timelines is null) continue;
             var keys = step.Keys;
+            if (timelines is null || keys is null) continue;
             for (int t = 0; t < timelines.Length; t++)
             {
                 var timeline = timelines[t];
