@@ -26,12 +26,13 @@ public sealed partial class SkeletonPose
         public bool CapturesBase;
     }
 
-    private Step[] _waiting = new Step[8];
+    // Room for a mix of a few tenths of a second under way, taken with the pose rather than mid-fight.
+    private Step[] _waiting = new Step[64];
     private Step[] _recording = new Step[8];
     private int _waitingCount;
     private int _recordingCount;
-    private ulong[] _waitingKeys;
-    private ulong[] _recordingKeys;
+    private readonly ulong[] _waitingKeys;
+    private readonly ulong[] _recordingKeys;
     private readonly ulong[] _recordingRewrites;
     private bool _pending;
 
@@ -65,25 +66,25 @@ public sealed partial class SkeletonPose
         if (track == 0 || (sole && weight >= 1f && time >= animation.FirstContinuousKey)) PoseKeys.Union(_recordingRewrites, keyed);
     }
 
-    /// <summary>The recording joins the waiting steps, or replaces them once they have run for what it does not rewrite.</summary>
+    /// <summary>
+    /// The recording joins the waiting steps: first those it rewrites whole are dropped, and those it
+    /// rewrites in part (or too many) run for what it does not rewrite.
+    /// </summary>
     internal void EndRecording()
     {
         // Off while steps run here: a tint timeline goes through the slot's property, which would catch up.
         _pending = false;
-        if (_waitingCount > 0 && !PoseKeys.Covers(_recordingRewrites, _waitingKeys))
+        if (_waitingCount > 0)
         {
-            if (!PoseKeys.Meets(_recordingRewrites, _waitingKeys) && _waitingCount + _recordingCount <= MaxWaitingSteps)
+            if (PoseKeys.Covers(_recordingRewrites, _waitingKeys))
             {
-                Append();
-                _pending = true;
-                return;
+                _waitingCount = 0;
+                PoseKeys.Clear(_waitingKeys);
             }
-            RunWaiting(_recordingRewrites);
+            else if (PoseKeys.Meets(_recordingRewrites, _waitingKeys) || _waitingCount + _recordingCount > MaxWaitingSteps)
+                RunWaiting(_recordingRewrites);
         }
-        (_waiting, _recording) = (_recording, _waiting);
-        (_waitingKeys, _recordingKeys) = (_recordingKeys, _waitingKeys);
-        _waitingCount = _recordingCount;
-        _recordingCount = 0;
+        Append();
         _pending = true;
     }
 
