@@ -21,6 +21,7 @@ public class WaitingPoseTests
         "tracks over a blended base" =>
             [(0, 0, "bend", 1f), (0, 1, "swing", 1f), (20, 1, "raise", 1f), (25, 2, "grab", 1f), (40, 1, "down", 1f), (90, 2, "raise", 0.7f)],
         "into an animation keyed late" => [(0, 1, "up", 1f), (10, 1, Late, 1f)],
+        "through an animation keying a bone twice" => [(0, 1, "raise", 1f), (5, 1, Twice, 1f), (30, 1, "raise", 1f)],
         "one mix after another" => [(0, 1, "up", 1f), (4, 1, "down", 1f), (8, 1, "swing", 1f), (12, 1, "up", 1f), (16, 0, "raise", 1f)],
         _ => throw new ArgumentException(name),
     };
@@ -28,8 +29,16 @@ public class WaitingPoseTests
     /// <summary>Bends the forearm from its key at half a second on; before that it keys nothing.</summary>
     private const string Late = "late";
 
-    private static Animation Find(SkeletonData data, string name) =>
-        data.FindAnimation(name) ?? new Animation(Late, [new RotateTimeline(data.Bones[2], [0.5f, 1f], [20f, 60f], [Curve.Linear, Curve.Linear])], 1f);
+    /// <summary>Two timelines turning the forearm, the second over the first.</summary>
+    private const string Twice = "twice";
+
+    private static Animation Find(SkeletonData data, string name)
+    {
+        if (data.FindAnimation(name) is { } animation) return animation;
+        var forearm = data.Bones[2];
+        RotateTimeline Bend(float from, float to, float at) => new(forearm, [at, 1f], [from, to], [Curve.Linear, Curve.Linear]);
+        return name == Late ? new Animation(Late, [Bend(20f, 60f, 0.5f)], 1f) : new Animation(Twice, [Bend(10f, 50f, 0f), Bend(-30f, 70f, 0f)], 1f);
+    }
 
     private static (string Pose, string Events) Run(string script, int readFrame, bool posesOnDemand)
     {
@@ -75,6 +84,7 @@ public class WaitingPoseTests
     [InlineData("tracks over a blended base", 300)]
     [InlineData("into an animation keyed late", 25)]
     [InlineData("into an animation keyed late", 60)]
+    [InlineData("through an animation keying a bone twice", 60)]
     [InlineData("one mix after another", 14)]
     [InlineData("one mix after another", 50)]
     public void A_pose_read_after_frames_of_waiting_is_the_pose_of_every_frame_and_events_keep_their_frames(string script, int readFrame)
