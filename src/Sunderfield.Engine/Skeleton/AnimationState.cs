@@ -13,6 +13,12 @@ public sealed partial class AnimationState
 {
     private const int RetiredBeforeReuse = 8;
 
+    /// <summary>
+    /// Entries built with the state beyond those held back: room for the most a fighter has under way
+    /// at once (tracks, fades, queued), so a fight's staggers and blows never build one mid-fight.
+    /// </summary>
+    public const int EntriesBuiltAhead = 12;
+
     private readonly List<TrackEntry?> _tracks = [];
     private readonly Queue<TrackEntry> _retired = new();
     private readonly HashSet<TrackEntry> _pooled = [];
@@ -25,6 +31,7 @@ public sealed partial class AnimationState
         _queue = new NoticeQueue(this);
         foreach (var animation in data.Animations)
             _keyRoom = Math.Max(_keyRoom, animation.Continuous.Length + animation.Discrete.Length);
+        for (int i = 0; i < RetiredBeforeReuse + EntriesBuiltAhead; i++) Retire(new TrackEntry(_keyRoom));
     }
 
     private readonly int _keyRoom;
@@ -172,8 +179,8 @@ public sealed partial class AnimationState
             entry = _retired.Dequeue();
             _pooled.Remove(entry);
         }
-        else entry = new TrackEntry();
-        entry.Reset(trackIndex, animation, loop, _keyRoom);
+        else entry = new TrackEntry(_keyRoom);
+        entry.Reset(trackIndex, animation, loop);
         entry.MixDuration = last is null ? 0f : Mixes.GetMix(last.Animation, animation);
         return entry;
     }
