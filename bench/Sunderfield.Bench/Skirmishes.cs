@@ -5,16 +5,19 @@ namespace Sunderfield.Bench;
 /// <summary>The headless skirmish timed after the JIT has settled, and its allocations per frame.</summary>
 public static class Skirmishes
 {
-    // Tiered compilation settles within a few thousand frames and a second or two, its background
-    // compiles sharing the one core: a small floor runs its first frames faster than that, so both count.
+    // Tiered compilation settles within a few thousand frames; the first ones are not timed.
     private const int WarmupFrames = 6000;
-    private const double WarmupSeconds = 2;
+
+    // A small floor runs its warm-up frames in a fraction of a second, before the JIT has recompiled
+    // the hot methods: the warm-up also lasts this long.
+    private static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(3);
 
     public static void Speed(int soldiers)
     {
         using var fight = new AiFight(soldiers, sturdy: true);
-        var warm = Stopwatch.StartNew();
-        while (warm.Elapsed.TotalSeconds < WarmupSeconds) fight.Run(WarmupFrames);
+        var warmup = Stopwatch.StartNew();
+        fight.Run(WarmupFrames);
+        while (warmup.Elapsed < WarmupTime) fight.Run(60);
         int frames = Math.Max(1200, 600_000 / soldiers);
         var clock = Stopwatch.StartNew();
         fight.Run(frames);
