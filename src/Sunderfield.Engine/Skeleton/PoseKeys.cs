@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Sunderfield.Engine.Skeleton;
 
 /// <summary>
@@ -15,7 +17,8 @@ internal static class PoseKeys
 
     public static int Words(int properties) => (properties + 63) >> 6;
 
-    /// <summary>A loop, not Array.Clear: masks are a word or two, cleared every frame.</summary>
+    /// <summary>A loop, not Array.Clear: masks are a word or two, cleared every frame (hence inlined, as the others).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Clear(ulong[] mask)
     {
         for (int i = 0; i < mask.Length; i++) mask[i] = 0;
@@ -23,6 +26,7 @@ internal static class PoseKeys
 
     public static void Add(ulong[] mask, int property) => mask[property >> 6] |= 1UL << (property & 63);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Union(ulong[] into, ulong[] from)
     {
         int n = Math.Min(into.Length, from.Length);
@@ -33,6 +37,7 @@ internal static class PoseKeys
         (property >> 6) < mask.Length && (mask[property >> 6] & (1UL << (property & 63))) != 0;
 
     /// <summary>True when the two share a property.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Meets(ulong[] a, ulong[] b)
     {
         int n = Math.Min(a.Length, b.Length);
@@ -42,6 +47,7 @@ internal static class PoseKeys
     }
 
     /// <summary>True when every property of <paramref name="keys"/> is also in <paramref name="cover"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Covers(ulong[] cover, ulong[] keys)
     {
         for (int i = 0; i < keys.Length; i++)
