@@ -24,7 +24,9 @@ public class Pcm16ClipTests
         }
 
         Assert.Equal(300, compact.FrameCount);
-        Assert.Equal(floats[77], compact.SampleAt(77));
+        var copied = new float[3];
+        compact.CopyTo(76, copied);
+        Assert.Equal(floats[76..79], copied);
         Assert.Equal(Play(new AudioClip("floats", floats, 2)), Play(compact));
         Assert.Throws<InvalidOperationException>(() => compact.Fill(pcm));
     }
