@@ -33,8 +33,8 @@ public static partial class WindowRuns
             var yard = Run(game, data, "--script", Script(data, "yard.txt", "load \"Practice Yard\"\nwait 20\nquit\n"));
             Console.WriteLine("| window run, 1920 x 1080 under Xvfb | figure |");
             Console.WriteLine("|---|---|");
-            Console.WriteLine($"| first title frame, cold (no caches) | {cold.FirstFrame} ms (art {cold.Art}) |");
-            Console.WriteLine($"| first title frame, warm | {warm.FirstFrame} ms (art {warm.Art}) |");
+            Console.WriteLine($"| first title frame, cold (no caches) | {cold.FirstFrame} ms (art {cold.Art}; sound effects, beside it, {cold.Effects}) |");
+            Console.WriteLine($"| first title frame, warm | {warm.FirstFrame} ms (art {warm.Art}; sound effects, beside it, {warm.Effects}) |");
             Console.WriteLine($"| frame split, 60 soldiers | {skirmish.FrameCost} |");
             Console.WriteLine($"| frame split, 60 soldiers, rasterizer on one thread | {oneRasterThread.FrameCost} |");
             Console.WriteLine($"| peak memory, Practice Yard for 20 s | {yard.PeakMiB:N0} MiB ({yard.Memory}) |");
@@ -43,7 +43,7 @@ public static partial class WindowRuns
         finally { Directory.Delete(data, recursive: true); }
     }
 
-    private sealed record Outcome(string FirstFrame, string Art, string FrameCost, string Memory, double PeakMiB);
+    private sealed record Outcome(string FirstFrame, string Art, string Effects, string FrameCost, string Memory, double PeakMiB);
 
     private static Outcome Run(string game, string data, params string[] extra) => Run(game, data, [], extra);
 
@@ -72,7 +72,8 @@ public static partial class WindowRuns
         }
         var peak = PeakPattern().Match(errors);
         double mib = peak.Success ? double.Parse(peak.Groups[1].Value, CultureInfo.InvariantCulture) / 1024 : double.NaN;
-        return new Outcome(Last(FirstFramePattern(), "?"), Last(ArtPattern(), "?"), Last(FrameCostPattern(), "?"), Last(MemoryPattern(), "?"), mib);
+        return new Outcome(Last(FirstFramePattern(), "?"), Last(ArtPattern(), "?"), Last(EffectsPattern(), "?"), Last(FrameCostPattern(), "?"),
+            Last(MemoryPattern(), "?"), mib);
     }
 
     private static string Script(string folder, string name, string text)
@@ -94,6 +95,7 @@ public static partial class WindowRuns
 
     [GeneratedRegex(@"First frame drawn (\d+) ms")] private static partial Regex FirstFramePattern();
     [GeneratedRegex(@"Art: (.*)")] private static partial Regex ArtPattern();
+    [GeneratedRegex(@"Sound effects: \d+ in (.*)")] private static partial Regex EffectsPattern();
     [GeneratedRegex(@"Frame cost over \d+ frames[^:]*: (.*)")] private static partial Regex FrameCostPattern();
     [GeneratedRegex(@"peak (\d+)")] private static partial Regex PeakPattern();
     [GeneratedRegex(@"Memory at the end: (.*)")] private static partial Regex MemoryPattern();

@@ -16,13 +16,20 @@ internal sealed class AudioPreload : IDisposable
 
     private AudioPreload(Task<(IAudioOutput, MemoryLogSink)> work) => _work = work;
 
-    public static AudioPreload Start() =>
-        new(Task.Run(() =>
+    /// <summary>On a thread of its own: queued on the thread pool it could wait behind the content's work.</summary>
+    public static AudioPreload Start()
+    {
+        var opened = new TaskCompletionSource<(IAudioOutput, MemoryLogSink)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
         {
             var lines = WorkerLog.Keep();
-            try { return (RaylibAudioOutput.Open(), lines); }
+            try { opened.SetResult((RaylibAudioOutput.Open(), lines)); }
+            catch (Exception e) { opened.SetException(e); }
             finally { WorkerLog.Release(lines); }
-        }));
+        }) { IsBackground = true, Name = "sound device" };
+        thread.Start();
+        return new AudioPreload(opened.Task);
+    }
 
     /// <summary>The opened output, now the caller's to dispose; an exception the worker threw is thrown here.</summary>
     public IAudioOutput Take()
