@@ -23,6 +23,7 @@ public static class ShopView
         // The scroll fills the left half of the screen: sliding it half a canvas and a little more hides it.
         var slider = UIBuilder.Element(parent, "Shop Slider", UIBuilder.TopLeft, new Vector2(0f, 150f), new Vector2(960f, Size.Y));
         var frame = UIBuilder.Panel(slider, "Shop", UIBuilder.TopCenter, Vector2.Zero, Size);
+        frame.Color = UIStyle.SheetFill;
         UIBuilder.Label(frame, "Heading", "Armoury", UIBuilder.TopCenter, new Vector2(0f, 14f), new Vector2(600f, 70f), 56f, FontFace.Title);
         var obj = frame.SceneObject;
 

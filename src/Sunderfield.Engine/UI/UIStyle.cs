@@ -7,6 +7,8 @@ public static class UIStyle
     public const float RuleWidth = 2f;
 
     public static readonly Color PanelFill = Color.FromHex("#16131acc");
+    /// <summary>For sheets that slide over menu text: what lies under them must not read through.</summary>
+    public static readonly Color SheetFill = Color.FromHex("#16131af5");
     public static readonly Color Rule = Color.FromHex("#c9a452");
     public static readonly Color TextColor = Color.FromHex("#f3e9d2");
     public static readonly Color TitleColor = Color.FromHex("#f2d27a");

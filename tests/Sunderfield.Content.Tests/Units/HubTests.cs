@@ -51,10 +51,12 @@ public class HubTests
         Assert.Equal("25", gm.GoldText.text);
         Assert.Equal("1", gm.PlayerLivesText!.text);
 
+        var purse = gm.GoldText.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
         var buy = Button.FindActive(HudCanvas.BuyLifeName);
         Assert.NotNull(buy);
         Assert.True(buy.Press());
         run.Seconds(2f);
+        float openHeight = purse.SizeDelta.Y;
         Assert.Equal(2, gm.PlayerLives);
         Assert.Equal(25 - GameManager.LifePrice, gm.Gold);
         Assert.Equal("2", gm.PlayerLivesText.text);
@@ -63,6 +65,8 @@ public class HubTests
         Assert.Equal(3, gm.PlayerLives);
         Assert.False(gm.BuyLiveButton!.ActiveSelf);
         Assert.Null(Button.FindActive(HudCanvas.BuyLifeName));
+        run.Step();
+        Assert.True(purse.SizeDelta.Y < openHeight - 50f, $"the purse closes up over the hidden button: {purse.SizeDelta.Y} of {openHeight}");
     }
 
     [Fact]

@@ -21,8 +21,9 @@ public static class MainMenu
         var canvas = UIBuilder.Canvas(CanvasName, SortOrder, manager.Transform);
         var strip = DayStrip.Build(canvas);
         var banner = canvas.SceneObject.AddComponent<DayBanner>();
-        banner.Label = UIBuilder.Label(canvas, "Day Banner", "", UIBuilder.TopCenter, new Vector2(0f, 300f), new Vector2(1200f, 120f),
-            96f, FontFace.Title);
+        // Over the button column: the shop and the hiring panel slide over the left half.
+        banner.Label = UIBuilder.Label(canvas, "Day Banner", "", UIBuilder.TopLeft, BannerPlace, new Vector2(BannerWidth, 120f),
+            88f, FontFace.Title);
         banner.Label.Color = Color.FromHex("#f2d27a");
 
         var panel = UIBuilder.Element(canvas, "Main Menu Buttons", UIBuilder.TopLeft, new Vector2(1280f, 430f), new Vector2(560f, 620f));
@@ -52,11 +53,14 @@ public static class MainMenu
         else panel();
     }
 
+    private static readonly Vector2 BannerPlace = new(1230f, 290f);
+    private const float BannerWidth = 660f;
+
     /// <summary>The announcement after a finished day: child 0 the word, child 1 the number.</summary>
     public static readonly Template DayTextTemplate = new("Day Text", () =>
     {
         var root = new SceneObject("Day Text") { Layer = GameLayers.UI };
-        root.AddComponent<RectTransform>().Place(UIBuilder.TopCenter, new Vector2(0f, 300f), new Vector2(600f, 120f));
+        root.AddComponent<RectTransform>().Place(UIBuilder.TopLeft, BannerPlace + new Vector2((BannerWidth - 620f) / 2f, 0f), new Vector2(600f, 120f));
         var word = UIBuilder.Label(root.GetComponent<RectTransform>()!, "Word", "Day", UIBuilder.TopLeft, Vector2.Zero, new Vector2(300f, 120f),
             80f, FontFace.Title, BoxAlignment.MiddleRight);
         var number = UIBuilder.Label(root.GetComponent<RectTransform>()!, "Number", "", UIBuilder.TopLeft, new Vector2(320f, 0f), new Vector2(280f, 120f),

@@ -24,7 +24,8 @@ public static class HudCanvas
     {
         var art = GameContent.Art;
         var canvas = UIBuilder.Canvas(CanvasName, SortOrder, manager.Transform);
-        var purse = UIBuilder.Panel(canvas, "Purse", TopRight, new Vector2(-32f, 32f), new Vector2(300f, 3f * RowHeight + 2f * Margin + 10f));
+        const float openHeight = 3f * RowHeight + 2f * Margin + 10f, closedHeight = 2f * RowHeight + 2f * Margin - 6f;
+        var purse = UIBuilder.Panel(canvas, "Purse", TopRight, new Vector2(-32f, 32f), new Vector2(300f, openHeight));
 
         UIBuilder.Image(purse, "Coin Icon", UIBuilder.TopLeft, new Vector2(Margin, Margin), new Vector2(IconSize), Color.White, art.GetSprite("ui/icon_coin"));
         manager.GoldText = UIBuilder.Label(purse, GoldTextName, "0", UIBuilder.TopLeft, new Vector2(Margin + IconSize + 18f, Margin),
@@ -38,6 +39,8 @@ public static class HudCanvas
         var buy = UIBuilder.Button(purse, BuyLifeName, $"Buy a life  ({GameManager.LifePrice})", UIBuilder.TopLeft,
             new Vector2(Margin, lives + RowHeight + 6f), new Vector2(300f - 2f * Margin, IconSize), manager.BuyLives, 28f);
         manager.BuyLiveButton = buy.SceneObject;
+        var fit = canvas.SceneObject.AddComponent<PurseFit>();
+        (fit.Purse, fit.BuyButton, fit.OpenHeight, fit.ClosedHeight) = (purse.GetComponent<RectTransform>(), buy.SceneObject, openHeight, closedHeight);
         canvas.SceneObject.AddComponent<PurseVisibility>().Purse = purse.SceneObject;
         return canvas;
     }
