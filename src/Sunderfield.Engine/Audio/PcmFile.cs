@@ -56,7 +56,7 @@ public sealed class PcmFile : IDisposable
 
     private void Fail(string why)
     {
-        if (Interlocked.Exchange(ref _failed, 1) == 0) Log.Error($"Sound '{_name}' could not be read on: {why}; it plays silence");
+        if (Interlocked.Exchange(ref _failed, 1) == 0) Log.Error($"Sound '{_name}' could not be read from its file ({why}): it plays silence from there");
     }
 
     public void Dispose() => _file.Dispose();

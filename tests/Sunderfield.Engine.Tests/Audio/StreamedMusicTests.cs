@@ -61,10 +61,12 @@ public sealed class StreamedMusicTests : IDisposable
     public void A_streamed_track_plays_loops_and_fades_as_the_same_track_in_memory(bool loop, int trackFrames, int restartAt, int frames)
     {
         var pcm = Track(trackFrames);
+        Log.Memory.Clear();
 
         var streamed = Play(Streamed(pcm), loop, restartAt, frames);
 
         Assert.Equal(Play(InMemory(pcm), loop, restartAt, frames), streamed);
+        Assert.Empty(Log.Memory.Entries);
         Assert.NotEqual(0f, streamed[2 * (restartAt + trackFrames) - 1]);
     }
 
@@ -102,7 +104,7 @@ public sealed class StreamedMusicTests : IDisposable
         var played = Play(clip, loop: true, restartAt: 1300, frames: 100);
 
         Assert.Equal(Play(InMemory(cut), loop: true, restartAt: 1300, frames: 100), played);
-        Assert.Single(Log.Memory.Entries, e => e.Message.Contains("'track' could not be read on", StringComparison.Ordinal));
+        Assert.Single(Log.Memory.Entries, e => e.Message.Contains("'track' could not be read from its file (the file ended early)", StringComparison.Ordinal));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
