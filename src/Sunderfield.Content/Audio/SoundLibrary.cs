@@ -149,7 +149,7 @@ public sealed class SoundLibrary
             var stream = cache?.TryOpen(recipe.Name, MusicVersion, seed);
             if (stream is null)
             {
-                var samples = AudioClip.ToPcm16(TrackRenderer.Render(recipe with { Seed = seed }));
+                var samples = TrackRenderer.Render(recipe with { Seed = seed });
                 // Once on disk the track streams from there, and the rendered samples can go.
                 if (cache is not null && cache.Save(recipe.Name, MusicVersion, seed, samples))
                     stream = cache.TryOpen(recipe.Name, MusicVersion, seed);

@@ -133,13 +133,8 @@ public sealed class AudioClip
         _stream = stream;
     }
 
-    /// <summary>Samples in -1..1 as 16-bit integers, rounded to the nearest step.</summary>
-    public static short[] ToPcm16(float[] samples)
-    {
-        var pcm = new short[samples.Length];
-        for (int i = 0; i < samples.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * Pcm16Scale);
-        return pcm;
-    }
+    /// <summary>A sample in -1..1 as a 16-bit integer, rounded to the nearest step.</summary>
+    public static short ToPcm16(float sample) => (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * Pcm16Scale);
 
     private void CheckFill(int length)
     {

@@ -39,5 +39,5 @@ public class Pcm16ClipTests
     [InlineData(0.5f, 16384)]
     [InlineData(-0.25f, -8192)]
     public void Floats_become_the_nearest_16_bit_step_within_full_scale(float sample, short expected) =>
-        Assert.Equal(expected, AudioClip.ToPcm16([sample])[0]);
+        Assert.Equal(expected, AudioClip.ToPcm16(sample));
 }
