@@ -199,22 +199,19 @@ public sealed class MusicChannel
         }
     }
 
-    /// <summary>A clip's samples as floats, so one reading loop serves both storages (specialised per struct, no call cost).</summary>
+    /// <summary>A clip's samples as floats, so one reading loop serves every storage (specialised per struct, no call cost).</summary>
     private interface ISamples
     {
-        long Length { get; }
         float this[long index] { get; }
     }
 
     private readonly struct FloatSamples(float[] samples) : ISamples
     {
-        public long Length => samples.Length;
         public float this[long index] => samples[index];
     }
 
     private readonly struct Pcm16Samples(short[] samples) : ISamples
     {
-        public long Length => samples.Length;
         public float this[long index] => samples[index] / AudioClip.Pcm16Scale;
     }
 }
