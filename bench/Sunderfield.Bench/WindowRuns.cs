@@ -24,7 +24,8 @@ public static partial class WindowRuns
         var data = Directory.CreateTempSubdirectory("sunderfield-bench-window").FullName;
         try
         {
-            var cold = Run(game, data, "--screenshot", Path.Combine(data, "cold.png"), "--at", "0");
+            // The cold run stays until the music is made, so the warm run finds every cache complete.
+            var cold = Run(game, data, "--script", Script(data, "cold.txt", "until GameContent.Sounds.MusicReady.IsCompleted == true timeout 300\nquit\n"));
             var warm = Run(game, data, "--screenshot", Path.Combine(data, "warm.png"), "--at", "0");
             var skirmishScript = Script(data, "skirmish.txt", "load \"Skirmish\"\nwait 20\nquit\n");
             var skirmish = Run(game, data, "--script", skirmishScript);
@@ -38,7 +39,7 @@ public static partial class WindowRuns
             Console.WriteLine($"| frame split, 60 soldiers | {skirmish.FrameCost} |");
             Console.WriteLine($"| frame split, 60 soldiers, rasterizer on one thread | {oneRasterThread.FrameCost} |");
             Console.WriteLine($"| peak memory, Practice Yard for 20 s | {yard.PeakMiB:N0} MiB ({yard.Memory}) |");
-            Console.WriteLine($"| peak memory, title frame cold / warm | {cold.PeakMiB:N0} / {warm.PeakMiB:N0} MiB |");
+            Console.WriteLine($"| peak memory, first start until the music is made / title frame warm | {cold.PeakMiB:N0} / {warm.PeakMiB:N0} MiB |");
         }
         finally { Directory.Delete(data, recursive: true); }
     }
