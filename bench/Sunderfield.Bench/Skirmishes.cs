@@ -8,10 +8,16 @@ public static class Skirmishes
     // Tiered compilation settles within a few thousand frames; the first ones are not timed.
     private const int WarmupFrames = 6000;
 
+    // A small floor runs its warm-up frames in a fraction of a second, before the JIT has recompiled
+    // the hot methods: the warm-up also lasts this long.
+    private static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(3);
+
     public static void Speed(int soldiers)
     {
         using var fight = new AiFight(soldiers, sturdy: true);
+        var warmup = Stopwatch.StartNew();
         fight.Run(WarmupFrames);
+        while (warmup.Elapsed < WarmupTime) fight.Run(60);
         int frames = Math.Max(1200, 600_000 / soldiers);
         var clock = Stopwatch.StartNew();
         fight.Run(frames);
@@ -38,6 +44,6 @@ public static class Skirmishes
             fight.Run(60);
             steady = Math.Min(steady, GC.GetAllocatedBytesForCurrentThread() - start);
         }
-        Console.WriteLine($"| {name} ({fight.Standing} standing at the end) | {bytes / (double)frames:N0} | {steady / 60.0:N0} |");
+        Console.WriteLine($"| {name} ({fight.Standing} standing at the end) | {bytes / (double)frames:N1} | {steady / 60.0:N1} |");
     }
 }

@@ -164,7 +164,7 @@ public sealed class EngineHost : IDisposable
             t.Accumulator -= step;
             t.FixedTime += step;
             t.InFixedStep = true;
-            _interpolation.BeginStep(World.Objects);
+            _interpolation.BeginStep(World.Roots);
             World.RunFixedUpdates();
             for (int i = 0; i < _fixedSystems.Count; i++)
             {
@@ -172,7 +172,7 @@ public sealed class EngineHost : IDisposable
                 catch (Exception e) { ReportException(e, _fixedSystems[i].GetType().Name, Hook.FixedUpdate); }
             }
             World.Tasks.RunFixedPass();
-            _interpolation.EndStep(World.Objects);
+            _interpolation.EndStep(World.Roots);
             t.InFixedStep = false;
         }
     }
@@ -200,7 +200,7 @@ public sealed class EngineHost : IDisposable
     {
         var list = RenderList;
         list.Clear();
-        _interpolation.Shift(World.Objects, Time.Accumulator / Time.FixedDeltaTime, Time.DeltaTime);
+        _interpolation.Shift(World.Roots, Time.Accumulator / Time.FixedDeltaTime, Time.DeltaTime);
         try { RenderAll(list); }
         finally { _interpolation.Restore(); }
         list.Sort();

@@ -30,6 +30,18 @@ public sealed class BoxCollider2D : Component
     internal int FixtureMatrixVersion;
     internal bool InSweep;
 
+    // What the last refresh saw, so an untouched collider is skipped at the next sync.
+    internal PoseChain Chain;
+    internal GameLayers SyncedLayer;
+    internal int SyncedMatrixVersion;
+    internal int OwnerVersion = -1;
+    internal Vector2 SyncedScale;
+
+    // The body pose the world box was last carried to; a refresh makes it stale.
+    internal bool QuadStale = true;
+    internal Vector2 QuadPosition;
+    internal float QuadAngle;
+
     public Vector2 Size
     {
         get => _size;

@@ -49,9 +49,21 @@ public sealed partial class PhysicsWorld
             }
             else rb.HasMoveTarget = false;
             rb.PreStepVelocity = body.LinearVelocity.ToNumerics();
+            if (rb.BodyType == RigidbodyType2D.Kinematic) RestIfIdle(rb, body);
             if (rb.BodyType == RigidbodyType2D.Dynamic && body.Awake && rb.GravityScale != 0f)
                 body.ApplyForce((gravity * (rb.GravityScale * body.Mass)).ToAether());
         }
+    }
+
+    /// <summary>
+    /// A kinematic body that keeps still and has no contact to update leaves the solver: stepping it
+    /// would move nothing. Any move, velocity or new contact brings it back before the next step.
+    /// </summary>
+    private static void RestIfIdle(Rigidbody2D rb, Body body)
+    {
+        if (!body.Awake || rb.HasMoveTarget || body.ContactList is not null) return;
+        if (body.LinearVelocity != nkast.Aether.Physics2D.Common.Vector2.Zero || body.AngularVelocity != 0f) return;
+        body.Awake = false;
     }
 
     private void WriteBackBodies()
@@ -78,7 +90,11 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.Active && c.Owner?.Body is { } body) SetWorldQuad(c, body.Position.ToNumerics(), body.Rotation);
+            if (!c.Active || c.Owner?.Body is not { } body) continue;
+            var position = body.Position.ToNumerics();
+            float angle = body.Rotation;
+            if (!c.QuadStale && position == c.QuadPosition && angle == c.QuadAngle) continue;
+            SetWorldQuad(c, position, angle);
         }
     }
 
@@ -89,7 +105,12 @@ public sealed partial class PhysicsWorld
     internal void Refresh(BoxCollider2D c)
     {
         if (!c.Registered) return;
-        var owner = FindOwner(c);
+        var owner = c.OwnerVersion == _ownershipVersion && c.Chain.SameLinks(c.Transform) ? c.Owner : FindOwner(c);
+        c.OwnerVersion = _ownershipVersion;
+        c.Chain.Record(c.Transform);
+        c.SyncedLayer = c.SceneObject.Layer;
+        c.SyncedMatrixVersion = Matrix.Version;
+        c.SyncedScale = c.Transform.LocalScale;
         if (owner is not null && !owner.InSimulation)
         {
             Deactivate(c);
@@ -119,6 +140,26 @@ public sealed partial class PhysicsWorld
         c.WorldQuad = world;
         c.AabbMin = world.Min;
         c.AabbMax = world.Max;
+        c.QuadStale = true;
+    }
+
+    /// <summary>
+    /// A box on the root object of its own body, moved or turned but not rescaled: its shape in the
+    /// body's frame and its fixture stay as they are, only its world box follows the body.
+    /// </summary>
+    private bool OnlyItsBodyMoved(BoxCollider2D c)
+    {
+        var t = c.Transform;
+        if (!c.Active || c.Owner is not { InSimulation: true } owner || owner.Transform != t || t.Parent is not null) return false;
+        if (c.OwnerVersion != _ownershipVersion || t.LocalScale != c.SyncedScale || !c.Chain.SameLinks(t)) return false;
+        return c.IsTrigger ? c.Fixture is null : c.Fixture?.Body == owner.Body;
+    }
+
+    private static void FollowBody(BoxCollider2D c)
+    {
+        c.Chain.Record(c.Transform);
+        var body = c.Owner!.Body!;
+        SetWorldQuad(c, body.Position.ToNumerics(), body.Rotation);
     }
 
     /// <summary>How far corners may move from float rounding alone, for boxes this far from the origin.</summary>
@@ -133,12 +174,16 @@ public sealed partial class PhysicsWorld
         return ShapeEpsilon + RoundingPerUnit * size;
     }
 
+    /// <summary>Carries the box's shape in its body's frame to the body's pose.</summary>
     private static void SetWorldQuad(BoxCollider2D c, Vector2 position, float angle)
     {
         var q = c.Local.Transformed(Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(position));
         c.WorldQuad = q;
         c.AabbMin = q.Min;
         c.AabbMax = q.Max;
+        c.QuadStale = false;
+        c.QuadPosition = position;
+        c.QuadAngle = angle;
     }
 
     /// <summary>The nearest rigid body in the world on the collider's object or a parent.</summary>

@@ -17,6 +17,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private readonly List<BoxCollider2D> _colliders = [];
     private int _nextSerial;
 
+    // Grows whenever a body joins or leaves the world, which may change the body a collider belongs to.
+    private int _ownershipVersion;
+
     private PhysicsWorld(EngineHost host) => Host = host;
 
     public EngineHost Host { get; }
@@ -53,7 +56,21 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     public void SyncTransforms()
     {
         for (int i = 0; i < _bodies.Count; i++) PushPose(_bodies[i]);
-        for (int i = 0; i < _colliders.Count; i++) Refresh(_colliders[i]);
+        int matrixVersion = Matrix.Version;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.SyncedMatrixVersion == matrixVersion && c.SyncedLayer == c.SceneObject.Layer)
+            {
+                if (c.Chain.Unchanged(c.Transform)) continue;
+                if (OnlyItsBodyMoved(c))
+                {
+                    FollowBody(c);
+                    continue;
+                }
+            }
+            Refresh(c);
+        }
     }
 
     internal void Register(Rigidbody2D rb)
@@ -72,6 +89,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         rb.SyncedPosition = position;
         rb.SyncedRotation = rotation;
         _bodies.Add(rb);
+        _ownershipVersion++;
         RefreshMass(rb);
         RefreshCollidersUnder(rb.Transform);
     }
@@ -85,6 +103,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         for (int i = 0; i < _colliders.Count; i++)
             if (_colliders[i].Owner == rb) _colliders[i].Fixture = null;
         rb.Body = null;
+        _ownershipVersion++;
         rb.HasMoveTarget = false;
         _world.Remove(body);
         RefreshCollidersUnder(rb.Transform);
@@ -107,6 +126,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         _colliders.Remove(collider);
         Deactivate(collider);
         collider.Owner = null;
+        // Its owner was just cleared: a later registration must look for it again.
+        collider.OwnerVersion = -1;
     }
 
     internal void OnBodyTypeChanged(Rigidbody2D rb)

@@ -134,7 +134,8 @@ public sealed class Rigidbody2D : Component
 
     public float Rotation => Body is null ? Transform.Rotation : Body.Rotation * Mathf.Rad2Deg;
 
-    public bool IsAwake => Body is not null && Body.Awake;
+    /// <summary>A kinematic body counts as awake even while it rests outside the solver.</summary>
+    public bool IsAwake => Body is not null && (Body.Awake || _bodyType == RigidbodyType2D.Kinematic);
 
     internal bool InSimulation => Body is not null && _simulated;
 

@@ -20,24 +20,22 @@ internal sealed class RenderInterpolation
 
     public bool Enabled { get; set; } = true;
 
-    public void BeginStep(IReadOnlyList<SceneObject> objects)
+    public void BeginStep(List<Transform> roots)
     {
         _step++;
-        for (int i = 0; i < objects.Count; i++)
+        for (int i = 0; i < roots.Count; i++)
         {
-            var t = objects[i].Transform;
-            if (t.Parent is not null) continue;
+            var t = roots[i];
             t.StepFrom = t.LocalPosition;
             t.StepSeen = _step;
         }
     }
 
-    public void EndStep(IReadOnlyList<SceneObject> objects)
+    public void EndStep(List<Transform> roots)
     {
-        for (int i = 0; i < objects.Count; i++)
+        for (int i = 0; i < roots.Count; i++)
         {
-            var t = objects[i].Transform;
-            if (t.Parent is not null) continue;
+            var t = roots[i];
             var to = t.LocalPosition;
             t.StepTo = to;
             t.StepMoved = t.StepSeen == _step && t.StepFrom != to && Vector2.DistanceSquared(t.StepFrom, to) <= MaxStepDistance * MaxStepDistance;
@@ -57,16 +55,16 @@ internal sealed class RenderInterpolation
     }
 
     /// <summary>Moves the objects to their drawn positions; <paramref name="alpha"/> is how far the clock is into the next step.</summary>
-    public void Shift(IReadOnlyList<SceneObject> objects, float alpha, float deltaTime)
+    public void Shift(List<Transform> roots, float alpha, float deltaTime)
     {
         _shifted.Clear();
         _shiftedFrom.Clear();
         if (!Enabled) return;
         alpha = Math.Clamp(alpha, 0f, 1f);
-        for (int i = 0; i < objects.Count; i++)
+        for (int i = 0; i < roots.Count; i++)
         {
-            var t = objects[i].Transform;
-            if (!t.StepMoved || t.Parent is not null || t.LocalPosition != t.StepTo) continue;
+            var t = roots[i];
+            if (!t.StepMoved || t.LocalPosition != t.StepTo) continue;
             Shifted(t);
             t.LocalPosition = Vector2.Lerp(t.StepFrom, t.StepTo, alpha);
         }

@@ -21,8 +21,9 @@ public sealed class Camera : Component
         {
             var world = EngineHost.Current?.World;
             if (world is null) return null;
-            foreach (var c in world.Components)
-                if (c is Camera cam && cam.IsActiveAndEnabled) return cam;
+            var cameras = world.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].IsActiveAndEnabled) return cameras[i];
             return null;
         }
     }

@@ -27,6 +27,7 @@ public sealed class SceneObject
         Transform = new Transform(this);
         Id = world.Register(this);
         if (parent is not null) Transform.SetParent(parent, false);
+        else world.OnRootChanged(Transform);
         ActiveInHierarchy = ComputeActiveInHierarchy();
     }
 

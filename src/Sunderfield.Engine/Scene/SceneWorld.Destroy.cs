@@ -49,6 +49,8 @@ public sealed partial class SceneWorld
 
     private bool _pendingCompact;
 
+    private static readonly Predicate<Component> Gone = static c => c.Removed || !c.SceneObject.IsAlive;
+
     private void RemoveComponent(Component c)
     {
         if (c.Removed) return;
@@ -60,9 +62,18 @@ public sealed partial class SceneWorld
         _pendingCompact = true;
     }
 
+    // The objects of the tree being removed; a removal started from inside another's hooks gets its own list.
+    private readonly List<SceneObject> _removing = [];
+
     private void RemoveTree(SceneObject root)
     {
-        var tree = new List<SceneObject>();
+        var tree = _removing.Count == 0 ? _removing : new List<SceneObject>();
+        try { RemoveTree(root, tree); }
+        finally { tree.Clear(); }
+    }
+
+    private void RemoveTree(SceneObject root, List<SceneObject> tree)
+    {
         Collect(root, tree);
         foreach (var o in tree)
             foreach (var c in o.ComponentList) Sleep(c);
@@ -91,7 +102,12 @@ public sealed partial class SceneWorld
     {
         _pendingCompact = false;
         _objects.RemoveAll(static o => !o.IsAlive);
-        _components.RemoveAll(static c => c.Removed || !c.SceneObject.IsAlive);
+        _components.RemoveAll(Gone);
+        _fixedUpdaters.RemoveAll(Gone);
+        _updaters.RemoveAll(Gone);
+        _lateUpdaters.RemoveAll(Gone);
+        _cameras.RemoveAll(Gone);
+        _roots.RemoveAll(static t => !t.SceneObject.IsAlive);
         _animated.RemoveAll(static a => !((Component)a).IsAlive);
         _renderables.RemoveAll(static r => r is Component c && !c.IsAlive);
         Tasks.Compact();

@@ -15,6 +15,14 @@ public sealed partial class SceneWorld
     private readonly List<(SceneObject Target, double At)> _timedDestroys = [];
     private readonly List<IAnimatedComponent> _animated = [];
     private readonly List<IRenderable> _renderables = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly List<Transform> _roots = [];
+
+    // The components that override each per-frame hook, in the order they were added: a frame walks
+    // these instead of every component.
+    private readonly List<Component> _fixedUpdaters = [];
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _lateUpdaters = [];
     private long _nextId;
     private int _buildDepth;
 
@@ -30,6 +38,10 @@ public sealed partial class SceneWorld
     internal List<Component> Components => _components;
     internal List<IAnimatedComponent> Animated => _animated;
     internal List<IRenderable> Renderables => _renderables;
+    internal List<Camera> Cameras => _cameras;
+
+    /// <summary>The transforms without a parent, in no particular order.</summary>
+    internal List<Transform> Roots => _roots;
     public bool IsBuilding => _buildDepth > 0;
 
     internal long Register(SceneObject obj)
@@ -37,6 +49,15 @@ public sealed partial class SceneWorld
         _objects.Add(obj);
         if (_buildDepth > 0) _built.Add(obj);
         return ++_nextId;
+    }
+
+    internal void OnRootChanged(Transform t)
+    {
+        bool root = t.Parent is null;
+        if (root == t.ListedAsRoot) return;
+        t.ListedAsRoot = root;
+        if (root) _roots.Add(t);
+        else _roots.Remove(t);
     }
 
     /// <summary>
@@ -73,8 +94,12 @@ public sealed partial class SceneWorld
     internal void OnComponentAdded(Component c)
     {
         _components.Add(c);
+        if (c.Hooks.FixedUpdate) _fixedUpdaters.Add(c);
+        if (c.Hooks.Update) _updaters.Add(c);
+        if (c.Hooks.LateUpdate) _lateUpdaters.Add(c);
         if (c is IAnimatedComponent animated) _animated.Add(animated);
         if (c is IRenderable renderable) _renderables.Add(renderable);
+        if (c is Camera camera) _cameras.Add(camera);
         if (_buildDepth == 0 && c.SceneObject.ActiveInHierarchy) Wake(c);
     }
 
@@ -156,33 +181,18 @@ public sealed partial class SceneWorld
         _startQueue.Clear();
     }
 
-    internal void RunFixedUpdates()
-    {
-        var list = _components;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c.Hooks.FixedUpdate && c.Started && c.IsActiveAndEnabled) Invoke(c, Hook.FixedUpdate);
-        }
-    }
+    internal void RunFixedUpdates() => Run(_fixedUpdaters, Hook.FixedUpdate);
 
-    internal void RunUpdates()
-    {
-        var list = _components;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c.Hooks.Update && c.Started && c.IsActiveAndEnabled) Invoke(c, Hook.Update);
-        }
-    }
+    internal void RunUpdates() => Run(_updaters, Hook.Update);
 
-    internal void RunLateUpdates()
+    internal void RunLateUpdates() => Run(_lateUpdaters, Hook.LateUpdate);
+
+    private void Run(List<Component> list, Hook hook)
     {
-        var list = _components;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.Hooks.LateUpdate && c.Started && c.IsActiveAndEnabled) Invoke(c, Hook.LateUpdate);
+            if (c.Started && c.IsActiveAndEnabled) Invoke(c, hook);
         }
     }
 

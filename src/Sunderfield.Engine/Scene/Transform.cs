@@ -21,14 +21,46 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>Grows with every change of the local pose or the parent, so the physics world can tell which colliders moved.</summary>
+    internal int Version;
+
+    /// <summary>In its world's list of root transforms.</summary>
+    internal bool ListedAsRoot;
+
     public SceneObject SceneObject { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
     public Transform Root => Parent is null ? this : Parent.Root;
 
-    public Vector2 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public float LocalRotation { get => _localRotation; set => _localRotation = value; }
-    public Vector2 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector2 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Version++;
+        }
+    }
+
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            Version++;
+        }
+    }
+
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Version++;
+        }
+    }
 
     /// <summary>Local to world: scale, then rotate, then translate, then the parent's matrix.</summary>
     public Matrix3x2 LocalToWorld
@@ -46,6 +78,7 @@ public sealed class Transform
         get => Parent is null ? _localPosition : Vector2.Transform(_localPosition, Parent.LocalToWorld);
         set
         {
+            Version++;
             if (Parent is null) { _localPosition = value; return; }
             Matrix3x2.Invert(Parent.LocalToWorld, out var inverse);
             _localPosition = Vector2.Transform(value, inverse);
@@ -56,7 +89,11 @@ public sealed class Transform
     public float Rotation
     {
         get => Parent is null ? _localRotation : Parent.Rotation + _localRotation * Parent.MirrorSign;
-        set => _localRotation = Parent is null ? value : (value - Parent.Rotation) * Parent.MirrorSign;
+        set
+        {
+            _localRotation = Parent is null ? value : (value - Parent.Rotation) * Parent.MirrorSign;
+            Version++;
+        }
     }
 
     public Vector2 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
@@ -112,15 +149,19 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var lossy = LossyScale;
+        bool wasRoot = Parent is null;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Version++;
+        if (wasRoot != (parent is null)) SceneObject.World.OnRootChanged(this);
         if (worldPositionStays)
         {
             Position = position;
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector2.One;
             _localScale = new Vector2(Divide(lossy.X, parentScale.X), Divide(lossy.Y, parentScale.Y));
+            Version++;
         }
         SceneObject.OnParentChanged();
     }

@@ -34,7 +34,7 @@ public sealed class TaskScheduler
             return new TaskHandle(owner, null);
         }
         var task = new TaskHandle(owner, routine);
-        _tasks.Add(task);
+        List(task);
         Advance(task);
         return task;
     }
@@ -61,7 +61,7 @@ public sealed class TaskScheduler
             task = new TaskHandle(owner, routine);
             task.Reuse(owner, routine);
         }
-        _tasks.Add(task);
+        List(task);
         Advance(task);
     }
 
@@ -74,6 +74,7 @@ public sealed class TaskScheduler
 
     public void StopAllOwnedBy(Component owner)
     {
+        if (owner.ListedTasks <= 0) return;
         for (int i = 0; i < _tasks.Count; i++)
             if (_tasks[i].Owner == owner) Stop(_tasks[i]);
     }
@@ -89,11 +90,18 @@ public sealed class TaskScheduler
                 _tasks[kept++] = task;
                 continue;
             }
+            task.Owner.ListedTasks--;
             if (!task.Pooled) continue;
             task.Release();
             _spare.Push(task);
         }
         _tasks.RemoveRange(kept, _tasks.Count - kept);
+    }
+
+    private void List(TaskHandle task)
+    {
+        _tasks.Add(task);
+        task.Owner.ListedTasks++;
     }
 
     internal void RunFixedPass() => RunPass(TaskPass.Fixed);
@@ -110,7 +118,7 @@ public sealed class TaskScheduler
         {
             var task = _tasks[i];
             if (task.Done) { any = true; continue; }
-            if (task.QueuedPass >= id || !Ready(task, pass)) continue;
+            if (PassOf(task.Current.Kind) != pass || task.QueuedPass >= id || !Ready(task, pass)) continue;
             Advance(task);
             if (task.Done) any = true;
         }
@@ -204,6 +212,15 @@ public sealed class TaskScheduler
             return true;
         }
     }
+
+    /// <summary>The one pass that can resume a wait of this kind, so the other passes skip the task at once.</summary>
+    private static TaskPass PassOf(WaitKind kind) => kind switch
+    {
+        WaitKind.FixedStep => TaskPass.Fixed,
+        WaitKind.EndOfFrame => TaskPass.EndOfFrame,
+        WaitKind.Completion or WaitKind.CompletionOrEnd => TaskPass.AfterAnimation,
+        _ => TaskPass.AfterUpdate,
+    };
 
     private enum TaskPass { Fixed, AfterUpdate, AfterAnimation, EndOfFrame }
 }

@@ -92,4 +92,33 @@ public class PooledTaskTests
         Assert.Equal(2, next.Resumes);
         Assert.Equal(0, host.World.Tasks.Count);
     }
+
+    [Fact]
+    public void Deactivation_stops_what_is_left_after_other_tasks_ended_and_their_handles_moved_to_another_owner()
+    {
+        using var host = new EngineHost();
+        var first = new SceneObject("First").AddComponent<Starter>();
+        var second = new SceneObject("Second").AddComponent<Starter>();
+        first.Enabled = second.Enabled = false;
+        var shortOnes = new Ticker();
+        for (int i = 0; i < 3; i++) first.RunTask(shortOnes.Run(1));
+        var longOne = new Ticker();
+        first.RunTask(longOne.Run(100));
+        host.Step(Frame);
+        host.Step(Frame);
+        var reused = new Ticker();
+        for (int i = 0; i < 3; i++) second.RunTask(reused.Run(100));
+        host.Step(Frame);
+
+        first.SceneObject.SetActive(false);
+        int stoppedAt = longOne.Resumes;
+        host.Step(Frame);
+        second.SceneObject.SetActive(false);
+        int reusedAt = reused.Resumes;
+        host.Step(Frame);
+
+        Assert.Equal(stoppedAt, longOne.Resumes);
+        Assert.Equal(reusedAt, reused.Resumes);
+        Assert.Equal(0, host.World.Tasks.Count);
+    }
 }

@@ -27,6 +27,37 @@ public class RenderInterpolationTests
     }
 
     [Fact]
+    public void Only_objects_without_a_parent_are_drawn_between_steps_as_they_are_parented_and_freed()
+    {
+        using var host = new EngineHost();
+        var holder = new SceneObject("Holder");
+        var box = new SceneObject("Walker", holder.Transform).AddComponent<MarkerBox>();
+        box.FixedVelocity = 2.1f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            host.Step(1f / 60f);
+            Assert.Equal(box.Transform.Position.X, MarkerBox.DrawnX(host));
+        }
+
+        box.Transform.SetParent(null);
+        host.Step(1f / 60f);
+        int between = 0;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            host.Step(1f / 60f);
+            if (MarkerBox.DrawnX(host) != box.Transform.Position.X) between++;
+        }
+        Assert.True(between >= 20, $"drawn between steps on {between} of 30 frames");
+
+        box.Transform.SetParent(holder.Transform);
+        for (int frame = 0; frame < 10; frame++)
+        {
+            host.Step(1f / 60f);
+            Assert.Equal(box.Transform.Position.X, MarkerBox.DrawnX(host));
+        }
+    }
+
+    [Fact]
     public void Without_interpolation_the_walk_stands_still_on_some_frames()
     {
         using var host = new EngineHost { InterpolateMotion = false };
