@@ -31,7 +31,7 @@ public static class GameContent
         lock (Gate)
         {
             // A window run after a headless one in the same process (tests) needs the art drawn.
-            if (_art is not null && !options.Headless && (_art.PageIndices.Count == 0 || _art.PixelsReleased)) _art = ArtLibrary.Load(options);
+            if (_art is not null && !options.Headless && _art.PageIndices.Count == 0) _art = ArtLibrary.Load(options);
             if (_sounds is { IsSilent: true } && options.Sound) _sounds = SoundLibrary.Load(options.CacheFolder);
             if (_art is null)
             {
