@@ -71,7 +71,7 @@ internal static class GameRun
             // The art and sounds load while the window, its GL context and its fonts come up.
             var preload = options.Headless ? null : ContentPreload.Start(host, content, contentOptions);
             if (!options.Headless)
-                presenter = WindowPresenter.Open(options.WindowWidth, options.WindowHeight, out windowError);
+                presenter = WindowPresenter.Open(options.WindowWidth, options.WindowHeight, cache, out windowError);
             preload?.Finish();
             if (!options.Headless && presenter is null)
             {
