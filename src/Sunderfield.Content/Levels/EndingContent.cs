@@ -44,6 +44,7 @@ public static class EndingContent
     {
         var ending = new SceneObject(EndingName).AddComponent<Ending>();
         ending.DemonSummonerEnd = Templates.Get(GameManager.DEMON_SUMMONER_END_TAG);
+        ending.SceneObject.AddComponent<EndingHud>().Ending = ending;
 
         BuildSky();
         var thanks = UIBuilder.WorldCanvas(ThanksName, Vector2.Zero, new Vector2(1400f, 500f));

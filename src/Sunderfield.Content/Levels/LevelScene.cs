@@ -205,7 +205,10 @@ public static class LevelScene
         var fill = UIBuilder.Image(frame, "Fill", UIBuilder.TopLeft, new Vector2(4f, 4f), new Vector2(632f, 14f), UIStyle.TitleColor);
         fill.RaycastTarget = false;
         fill.Transform.LocalScale = new Vector2(0f, 1f);
-        return fill.SceneObject;
+        var progress = UIBuilder.Element(frame, "Progress", UIBuilder.TopLeft, Vector2.Zero, Vector2.Zero);
+        var view = canvas.SceneObject.AddComponent<ProgressFill>();
+        (view.Progress, view.Fill) = (progress.Transform, fill.Transform);
+        return progress.SceneObject;
     }
 
     /// <summary>A red veil over the screen that the player's wounds flash.</summary>

@@ -40,10 +40,11 @@ public static class BossTemplates
             Damage = boss.Damage, Speed = boss.Speed, Stance = boss.Stance, Animations = _ => boss.Animations(lists), Control = UnitControl.AI,
         };
         var parts = boss.Rig is { } kind ? OwnFigure(kind, boss.Title) : SoldierFigure.Build(stats.FigureRace, SoldierLook.Plain, GameContent.Art, boss.Title);
-        if (boss.Rig is null) parts.Gear.Wear(parts.Skeleton, Gear(boss.Tag));
         var root = UnitTemplates.Build(stats, parts, boss.Size);
         root.Name = boss.Tag;
-        if (boss.Rig is not null) WearNoCatalogueGear(root);
+        WearNoCatalogueGear(root);
+        // After the unit is built: its build dresses a figure in the colours alone.
+        if (boss.Rig is null) parts.Gear.Wear(parts.Skeleton, [.. UnitTemplates.Colours(SoldierLook.Plain), .. Gear(boss.Tag)]);
 
         var ai = root.GetComponent<AIController>()!;
         ai.aiAgressivenessLevel = AggressionLevels.Standard;
@@ -77,7 +78,10 @@ public static class BossTemplates
         return root;
     }
 
-    /// <summary>The giants' own skeletons have no soldier gear slots: they fight in their bodies, at their full numbers.</summary>
+    /// <summary>
+    /// A boss wears its own gear, not a soldier's catalogue outfit (whose weapons would also bring a
+    /// soldier's moves): it fights at its full numbers in what it is drawn with.
+    /// </summary>
     private static void WearNoCatalogueGear(SceneObject root)
     {
         var equipment = root.GetComponent<EquipmentManager>()!;

@@ -97,7 +97,7 @@ public static class UnitTemplates
         return root;
     }
 
-    private static List<GearPiece> Colours(SoldierLook look) => SoldierGear.For(SoldierRace.Human, look).FindAll(p => p.Place == GearPlace.Colours);
+    public static List<GearPiece> Colours(SoldierLook look) => SoldierGear.For(SoldierRace.Human, look).FindAll(p => p.Place == GearPlace.Colours);
 
     /// <summary>The controller a soldier fights with, by who drives it.</summary>
     private static UnitController AddController(SceneObject root, UnitStats stats) => stats.Control switch

@@ -27,8 +27,16 @@ public sealed partial class EventSystem
             _nextMoveAt = now + MoveRepeatInterval;
             Move(direction);
         }
-        if (SubmitPressed()) Submit();
+        if (SubmitPressed() && _submitIgnoredFrame != _host.Time.FrameCount) Submit();
     }
+
+    private int _submitIgnoredFrame = -1;
+
+    /// <summary>
+    /// The key press that opened or closed a menu this frame is spent: bound to Enter or Space, it
+    /// must not also press the button the menu just selected.
+    /// </summary>
+    public void IgnoreSubmitThisFrame() => _submitIgnoredFrame = _host.Time.FrameCount;
 
     private void Move(MoveDirection direction)
     {

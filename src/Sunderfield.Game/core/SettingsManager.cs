@@ -93,6 +93,7 @@ public sealed class SettingsManager : Component
     {
         // The key that closed the keyboard help must not open the menu in the same frame.
         if (SceneObject.World != EngineHost.Current?.World || !AnswersEscape || IsRebinding || Time.frameCount == _helpClosedFrame || IsControlScreenOpen) return;
+        EventSystem.Of(SceneObject.World.Host).IgnoreSubmitThisFrame();
         Toggle();
     }
 

@@ -25,6 +25,9 @@ public sealed class Ending : Component
     private Action? _hook;
     private bool _started;
 
+    /// <summary>True from the ending's first moment on.</summary>
+    public bool HasStarted => _started;
+
     /// <summary>True once the return button shows.</summary>
     public bool IsOver { get; private set; }
 

@@ -17,6 +17,8 @@ public sealed class TextBoxManager : Component
     public const float RiseSeconds = 1f;
     public const float ShrinkSeconds = 2f;
     public const float LayoutUnitsPerWorldUnit = 108f;
+    /// <summary>Room kept between a box and the view's edge, so its rim never touches the screen's border.</summary>
+    public const float EdgeMargin = 0.3f;
 
     public string TextContext = "";
     public Text? Text;
@@ -65,7 +67,7 @@ public sealed class TextBoxManager : Component
     {
         if (_leftEdge is not { SceneObject.IsAlive: true } left || _rightEdge is not { SceneObject.IsAlive: true } right
             || ImageList.Count == 0 || ImageList[0] is not { } body) return;
-        float half = body.RectTransform.SizeDelta.X / LayoutUnitsPerWorldUnit / 2f;
+        float half = body.RectTransform.SizeDelta.X / LayoutUnitsPerWorldUnit / 2f + EdgeMargin;
         float min = left.Position.X + half, max = right.Position.X - half;
         var p = Transform.Position;
         float x = min > max ? (left.Position.X + right.Position.X) / 2f : Math.Clamp(_anchorX, min, max);

@@ -50,6 +50,24 @@ public class BossTemplateTests
         Assert.Empty(run.Errors());
     }
 
+    /// <summary>The bosses on the soldier rig fight in their own helms and weapons, not in a soldier's catalogue outfit.</summary>
+    [Theory]
+    [InlineData(GameManager.SPEARMASTER_TAG, SoldierNames.Slots.TwoHanded, SoldierNames.Attachments.Spear, BossNames.Attachments.SpearmasterHelm)]
+    [InlineData(GameManager.DUAL_SWORD_BOSS_TAG, SoldierNames.Slots.Offhand, SoldierNames.Attachments.Sword, BossNames.Attachments.DualSwordHelm)]
+    [InlineData(GameManager.SCYTHEMASTER_TAG, SoldierNames.Slots.TwoHanded, BossNames.Attachments.DoubleScythe, BossNames.Attachments.ScythemasterMask)]
+    public void A_soldier_rig_boss_wears_its_own_helm_and_weapon_once_it_stands(string tag, string weaponSlot, string weapon, string helm)
+    {
+        using var run = new HubRun();
+        var unit = run.Spawn(tag, 30f);
+        run.Step(3);
+        var skeleton = unit.GetComponent<AIController>()!.spineSkeletonAnimation!;
+        Assert.Equal(helm, skeleton.FindSlot(SoldierNames.Slots.Helm)?.Attachment?.Name);
+        Assert.Equal(weapon, skeleton.FindSlot(weaponSlot)?.Attachment?.Name);
+        Assert.Empty(unit.GetComponent<EquipmentManager>()!.equippedItemList);
+        Assert.Equal(BossCatalog.Get(tag).HealthMax, unit.HealthMax);
+        Assert.Equal(BossCatalog.Get(tag).Damage, unit.Damage);
+    }
+
     /// <summary>Every blow of a fighting boss that winds up past a quick strike shows it for at least 0.48 s; each boss has one.</summary>
     [Theory]
     [MemberData(nameof(FighterTags))]

@@ -52,8 +52,8 @@ public class TextBoxManagerTests
     }
 
     [Theory]
-    [InlineData(9.5f, 10f, 6.5f)]
-    [InlineData(-9.5f, -10f, -6.5f)]
+    [InlineData(9.5f, 10f, 6.5f - TextBoxManager.EdgeMargin)]
+    [InlineData(-9.5f, -10f, -6.5f + TextBoxManager.EdgeMargin)]
     [InlineData(2f, 10f, 2f)]
     public void A_box_near_the_view_edge_moves_in_so_it_can_be_read(float x, float edge, float expected)
     {
@@ -74,7 +74,8 @@ public class TextBoxManagerTests
             left.Position = new Vector2(-Math.Abs(edge) + shift, 0f);
             right.Position = new Vector2(Math.Abs(edge) + shift, 0f);
             game.Run(0.1f);
-            Assert.Equal(Math.Clamp(x, left.Position.X + 3.5f, right.Position.X - 3.5f), box.Transform.Position.X, 3);
+            float reach = 3.5f + TextBoxManager.EdgeMargin;
+            Assert.Equal(Math.Clamp(x, left.Position.X + reach, right.Position.X - reach), box.Transform.Position.X, 3);
         }
     }
 }

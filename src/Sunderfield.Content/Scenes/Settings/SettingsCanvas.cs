@@ -27,6 +27,7 @@ public static class SettingsCanvas
         var canvas = UIBuilder.Canvas(CanvasName, SortOrder, manager.Transform);
         var settings = canvas.SceneObject.AddComponent<SettingsManager>();
         var view = canvas.SceneObject.AddComponent<SettingsMenuView>();
+        var veil = ModalVeil.Build(canvas);
 
         var menu = GalleryUI.Panel(canvas, MenuName, "Settings", new Vector2(960f - MenuSize.X / 2f, 540f - MenuSize.Y / 2f), MenuSize);
         settings.SettingsMenu = menu.SceneObject;
@@ -83,6 +84,7 @@ public static class SettingsCanvas
 
         settings.KeyboardControlsMenu = KeyboardHelp.Build(canvas);
         settings.ChangeControlMenu = TouchSchemeChoice.Build(canvas, settings);
+        veil.Panels = [menu.SceneObject, bindings, settings.KeyboardControlsMenu, settings.ChangeControlMenu];
         menu.SceneObject.SetActive(false);
         return settings;
     }
