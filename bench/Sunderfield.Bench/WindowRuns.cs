@@ -93,7 +93,7 @@ public static partial class WindowRuns
     }
 
     [GeneratedRegex(@"First frame drawn (\d+) ms")] private static partial Regex FirstFramePattern();
-    [GeneratedRegex(@"Art: (.*)")] private static partial Regex ArtPattern();
+    [GeneratedRegex(@"Art: (\d+ sprites.*)")] private static partial Regex ArtPattern();
     [GeneratedRegex(@"Frame cost over \d+ frames[^:]*: (.*)")] private static partial Regex FrameCostPattern();
     [GeneratedRegex(@"peak (\d+)")] private static partial Regex PeakPattern();
     [GeneratedRegex(@"Memory at the end: (.*)")] private static partial Regex MemoryPattern();
