@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Sunderfield.Content.Pipeline;
 
 namespace Sunderfield.App;
 
@@ -22,25 +23,50 @@ internal sealed record FontBake(int BaseSize, int Padding, int Width, int Height
         fixed (int* cps = codepoints)
             glyphs = Raylib.LoadFontData(data, fontFile.Length, size, cps, count, FontType.Default);
         if (glyphs is null) return null;
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, GlyphPadding, 0);
         try
         {
-            if (atlas.Data is null || recs is null || atlas.Format != PixelFormat.UncompressedGrayAlpha) return null;
-            var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2).ToArray();
-            var bake = new FontBake(size, GlyphPadding, atlas.Width, atlas.Height, pixels, new Rectangle[count], new float[count], new float[count]);
+            var sizes = new (int Width, int Height)[count];
             for (int i = 0; i < count; i++)
             {
-                bake.Recs[i] = recs[i];
+                var image = glyphs[i].Image;
+                if (image.Data is null) continue;
+                if (image.Format != PixelFormat.UncompressedGrayscale) return null;
+                sizes[i] = (image.Width, image.Height);
+            }
+            var (places, width, height) = Pack(sizes);
+            var bake = new FontBake(size, GlyphPadding, width, height, new byte[width * height * 2], new Rectangle[count], new float[count], new float[count]);
+            for (int i = 0; i < bake.GrayAlpha.Length; i += 2) bake.GrayAlpha[i] = 255;
+            for (int i = 0; i < count; i++)
+            {
+                var p = places[i];
+                var ink = (byte*)glyphs[i].Image.Data;
+                for (int y = 0; ink is not null && y < p.Height; y++)
+                for (int x = 0; x < p.Width; x++)
+                    bake.GrayAlpha[((p.Y + y) * width + p.X + x) * 2 + 1] = ink[y * p.Width + x];
+                bake.Recs[i] = new Rectangle(p.X, p.Y, p.Width, p.Height);
                 (bake.OffsetX[i], bake.OffsetY[i]) = (glyphs[i].OffsetX, glyphs[i].OffsetY);
             }
             return bake;
         }
-        finally
+        finally { Raylib.UnloadFontData(glyphs, count); }
+    }
+
+    /// <summary>
+    /// Glyphs packed tight on the narrowest power-of-two width that holds them on one sheet at most
+    /// twice as tall, cut to the height used: raylib's own baker rounds both sides up to powers of two
+    /// and left the largest sizes two-thirds empty.
+    /// </summary>
+    private static (AtlasPlacement[] Places, int Width, int Height) Pack((int Width, int Height)[] sizes)
+    {
+        long area = 0;
+        foreach (var (w, h) in sizes) area += (long)(w + 2 * GlyphPadding) * (h + 2 * GlyphPadding);
+        int width = 64;
+        while ((long)width * width * 2 < area) width *= 2;
+        while (true)
         {
-            Raylib.UnloadImage(atlas);
-            if (recs is not null) Raylib.MemFree(recs);
-            Raylib.UnloadFontData(glyphs, count);
+            var places = SkylinePacker.Pack(sizes, width, GlyphPadding, out var heights);
+            if (heights.Length == 1) return (places, width, Math.Max(1, heights[0]));
+            width *= 2;
         }
     }
 }

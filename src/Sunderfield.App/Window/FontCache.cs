@@ -10,7 +10,7 @@ namespace Sunderfield.App;
 /// </summary>
 internal static class FontCache
 {
-    private static readonly byte[] Magic = "SFFONT1"u8.ToArray();
+    private static readonly byte[] Magic = "SFFONT2"u8.ToArray();
     private const int MaxAtlasBytes = 8192 * 8192 * 2;
 
     public static string PathOf(string folder, string face, int size) => Path.Combine(folder, "fonts", $"{face}-{size}.bin");
