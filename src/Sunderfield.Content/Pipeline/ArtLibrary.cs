@@ -48,10 +48,13 @@ public sealed class ArtLibrary : ISpriteSource
     public static float ScaleForWindowHeight(int windowHeight) =>
         Math.Clamp(windowHeight / RenderList.ReferenceHeight, MinScale, MaxScale);
 
+    /// <summary>The scale a library loaded with these options draws at.</summary>
+    public static float ScaleFor(ContentOptions options) => options.Headless ? 1f : Math.Clamp(options.ArtScale, MinScale, MaxScale);
+
     public static ArtLibrary Load(ContentOptions options, string? folder = null)
     {
         var clock = Stopwatch.StartNew();
-        float scale = options.Headless ? 1f : Math.Clamp(options.ArtScale, MinScale, MaxScale);
+        float scale = ScaleFor(options);
         var library = new ArtLibrary(folder ?? DefaultFolder, scale);
         var files = library.ReadFiles(out var infos);
         if (!options.Headless) library.Rasterize(files, infos, options.CacheFolder);
