@@ -22,7 +22,9 @@ internal sealed class FontAtlases : IDisposable
     private FontAtlases(string? cacheFolder)
     {
         _cacheFolder = cacheFolder;
-        _prepared = Task.Run(Prepare);
+        // A thread of its own: on few cores the pool's threads are busy with the content (the music
+        // streams on one for the whole run) and a queued bake would wait for the pool to grow.
+        _prepared = Task.Factory.StartNew(Prepare, CancellationToken.None, TaskCreationOptions.LongRunning, System.Threading.Tasks.TaskScheduler.Default);
     }
 
     /// <summary>Starts reading the font files and baking what the cache lacks, off this thread.</summary>
