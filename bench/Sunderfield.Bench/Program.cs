@@ -6,7 +6,8 @@ using Sunderfield.Engine;
 // bytes per frame in fights, and (when a display or Xvfb is at hand) the window's frame split, start-up
 // and peak memory, measured on the game executable.
 // "profile N FRAMES" runs only the sturdy skirmish of N soldiers, for a profiler to watch; "headless"
-// prints only the skirmish speed table, "bytes" only the fights' allocations, "window" only the window runs.
+// prints only the skirmish speed table, "bytes" only the fights' allocations, "pairs" only the scripted pairs,
+// "window" only the window runs.
 if (args is ["profile", var count, var length])
 {
     using var fight = new AiFight(int.Parse(count), sturdy: true);
@@ -15,6 +16,7 @@ if (args is ["profile", var count, var length])
 }
 if (args is ["headless"]) { SpeedTable(); return; }
 if (args is ["bytes"]) { BytesTable(); return; }
+if (args is ["pairs"]) { PairsLine(); return; }
 if (args is ["window"]) { WindowRuns.Report(); return; }
 
 const int WarmupFrames = 300;
@@ -39,7 +41,7 @@ Console.WriteLine();
 BytesTable();
 
 Console.WriteLine();
-SoldierPairs.Measure(soldiers: 200, warmupSeconds: 2f, measuredSeconds: 20f);
+PairsLine();
 
 Console.WriteLine();
 WindowRuns.Report();
@@ -60,6 +62,8 @@ static void BytesTable()
     Skirmishes.Bytes("200 sturdy AI soldiers", 200, 0f, sturdy: true);
     Skirmishes.Bytes("60 sturdy AI soldiers 5,000 m from the origin", 60, 5000f, sturdy: true);
 }
+
+static void PairsLine() => SoldierPairs.Measure(soldiers: 200, warmupSeconds: 2f, measuredSeconds: 20f);
 
 static void Measure(string name, Action<EngineHost> populate)
 {

@@ -38,6 +38,6 @@ public static class Skirmishes
             fight.Run(60);
             steady = Math.Min(steady, GC.GetAllocatedBytesForCurrentThread() - start);
         }
-        Console.WriteLine($"| {name} ({fight.Standing} standing at the end) | {bytes / (double)frames:N0} | {steady / 60.0:N0} |");
+        Console.WriteLine($"| {name} ({fight.Standing} standing at the end) | {bytes / (double)frames:N1} | {steady / 60.0:N1} |");
     }
 }

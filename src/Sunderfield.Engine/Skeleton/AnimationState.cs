@@ -13,6 +13,12 @@ public sealed partial class AnimationState
 {
     private const int RetiredBeforeReuse = 8;
 
+    /// <summary>
+    /// Entries built with the state beyond those held back: room for the most a fighter has under way
+    /// at once (tracks, fades, queued), so a fight's staggers and blows never build one mid-fight.
+    /// </summary>
+    public const int EntriesBuiltAhead = 12;
+
     private readonly List<TrackEntry?> _tracks = [];
     private readonly Queue<TrackEntry> _retired = new();
     private readonly HashSet<TrackEntry> _pooled = [];
@@ -23,6 +29,7 @@ public sealed partial class AnimationState
         Data = data;
         Mixes = new MixTable(data);
         _queue = new NoticeQueue(this);
+        for (int i = 0; i < RetiredBeforeReuse + EntriesBuiltAhead; i++) Retire(new TrackEntry());
     }
 
     public SkeletonData Data { get; }

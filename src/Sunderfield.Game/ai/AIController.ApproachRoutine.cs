@@ -2,7 +2,7 @@ using Sunderfield.Engine;
 
 public partial class AIController
 {
-    private readonly RoutinePool<ApproachRoutine> _approaches = new();
+    private readonly RoutinePool<ApproachRoutine> _approaches = RoutineStock.Pool<ApproachRoutine>(2);
 
     /// <summary>The body of <see cref="MoveAndAttack"/>, reused: every attack out of reach starts one.</summary>
     private sealed class ApproachRoutine : Routine

@@ -2,7 +2,7 @@ using Sunderfield.Engine;
 
 public partial class AIController
 {
-    private readonly RoutinePool<DecisionRoutine> _decisions = new();
+    private readonly RoutinePool<DecisionRoutine> _decisions = RoutineStock.Pool<DecisionRoutine>(2);
 
     /// <summary>The body of <see cref="AIActionDecision"/>, reused: every attack and pause starts one.</summary>
     private sealed class DecisionRoutine : Routine

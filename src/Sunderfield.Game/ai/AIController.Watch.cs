@@ -5,7 +5,7 @@ public partial class AIController
     /// <summary>Seconds between looks for a target while a unit waits to walk into view.</summary>
     public const float ViewRetryWait = 0.3f;
 
-    private readonly RoutinePool<WatchRoutine> _watches = new();
+    private readonly RoutinePool<WatchRoutine> _watches = RoutineStock.Pool<WatchRoutine>(1);
     private WatchRoutine? _watch;
 
     /// <summary>Starts the target-lost watch unless it already runs: each unit keeps exactly one.</summary>

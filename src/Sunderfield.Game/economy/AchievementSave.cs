@@ -208,7 +208,12 @@ public sealed class AchievementSave : Component, IAchievementSaver
     /// </summary>
     private void SendCounter(Achievement ach)
     {
-        if (!IsConnected) return;
+        // Every kill counts towards this one: the callback is built only when it is sent.
+        if (IsConnected) SendCounterNow(ach);
+    }
+
+    private void SendCounterNow(Achievement ach)
+    {
         Service.LoadAchievements(entries =>
         {
             for (int i = 0; i < entries.Count; i++)

@@ -6,7 +6,7 @@ using Sunderfield.Engine;
 /// A hired mercenary: it picks and lands its blows like an enemy, but between fights it follows the
 /// player at its own distance, and it attacks whenever a decision finds a target.
 /// </summary>
-public class AllyController : AIController
+public partial class AllyController : AIController
 {
     /// <summary>How much closer than its distance a following ally may come before it is held.</summary>
     public const float FollowSlack = 0.05f;
@@ -32,7 +32,7 @@ public class AllyController : AIController
     public override void AIStart()
     {
         TakeScreenBorders();
-        StartTask(AIActionDecision(0f));
+        RunTask(AIActionDecision(0f));
         StartWatch();
     }
 
@@ -79,7 +79,7 @@ public class AllyController : AIController
         {
             if (!preparingAttack)
             {
-                StartTask(AIActionDecision(MovementPause()));
+                RunTask(AIActionDecision(MovementPause()));
                 idleing = true;
             }
             StopWalking();
@@ -90,27 +90,7 @@ public class AllyController : AIController
     /// Follows the player through cinematics; once the controls are back, attacks any target at
     /// once (no chance draw) or follows until one shows up.
     /// </summary>
-    public override IEnumerator<Wait> AIActionDecision(float waitTime)
-    {
-        while (ControlsDisabled()) yield return FollowPlayerStep();
-        yield return Wait.ForSeconds(waitTime);
-        // A decision never cuts into a running attack or stagger.
-        while (isAnimationStarted) yield return Wait.NextFrame;
-        if (unit?.target is not null)
-        {
-            AttackDecision();
-            yield break;
-        }
-        while (true)
-        {
-            if (unit?.target is not null)
-            {
-                StartTask(AIActionDecision(MovementPause()));
-                yield break;
-            }
-            yield return FollowPlayerStep();
-        }
-    }
+    public override IEnumerator<Wait> AIActionDecision(float waitTime) => _allyDecisions.Take().Begin(this, waitTime);
 
     /// <summary>One step behind the player: rest when within <see cref="DistanceToPlayer"/>, else walk closer, never past it.</summary>
     public Wait FollowPlayerStep()

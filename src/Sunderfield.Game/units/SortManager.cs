@@ -30,7 +30,8 @@ public sealed class SortManager
         SetOrder(unit, deathNumber + DeadOrderBase);
         deathNumber++;
         sortingOrder.RemoveAll(static u => u is null || !u.IsAlive);
-        for (int i = 0; i < sortingOrder.Count; i++) ChangeSort(sortingOrder[i]);
+        // Each unit's place is its index: renumbering in one pass keeps a death linear in the living.
+        for (int i = 0; i < sortingOrder.Count; i++) SetOrder(sortingOrder[i], i);
     }
 
     public void ChangePlayerSortOnly(Unit? aggressor, Unit? target)

@@ -12,9 +12,12 @@ public sealed class TemplatePool
 {
     private static readonly ConditionalWeakTable<SceneWorld, Dictionary<Template, TemplatePool>> Pools = new();
 
+    /// <summary>Copies the spare and lent lists hold before they grow: more splashes or limbs than a fight has at once.</summary>
+    public const int ListRoom = 64;
+
     private readonly Template _template;
-    private readonly Stack<SceneObject> _free = new();
-    private readonly Queue<SceneObject> _out = new();
+    private readonly Stack<SceneObject> _free = new(ListRoom);
+    private readonly Queue<SceneObject> _out = new(ListRoom);
     private bool _poseKnown;
     private Vector2 _position;
     private float _rotation;

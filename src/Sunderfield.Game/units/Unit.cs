@@ -6,7 +6,7 @@ using Sunderfield.Engine;
 /// The shared record of every fighting figure: race, health, damage, stance and its animation set,
 /// and the current opponent, found by a search that runs every 0.1 to 0.25 seconds.
 /// </summary>
-public sealed class Unit : Component
+public sealed partial class Unit : Component
 {
     public const float PlayerSearchRange = 8.65f;
     public const float BossFightSearchRange = 20f;

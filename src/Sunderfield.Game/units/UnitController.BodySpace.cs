@@ -18,17 +18,10 @@ public partial class UnitController
         if (dx == 0f || (currentAttack is null && !isAnimationStarted) || unit is null || unit.Health <= 0) return dx;
         var gm = GameManager.Instance;
         if (gm is null) return dx;
-        var opponents = GameManager.IsAllyTag(Tag) ? gm.EnemyUnits : GameManager.IsEnemyTag(Tag) ? gm.AllyUnits : null;
-        if (opponents is null) return dx;
+        bool ally = GameManager.IsAllyTag(Tag);
+        if (!ally && !GameManager.IsEnemyTag(Tag)) return dx;
         float sign = MathF.Sign(dx);
-        float nearest = float.PositiveInfinity;
-        for (int i = 0; i < opponents.Count; i++)
-        {
-            var other = opponents[i];
-            if (other is null || !other.IsAlive || other.Health <= 0) continue;
-            float ahead = (other.Transform.Position.X - x) * sign;
-            if (ahead >= 0f && ahead < nearest) nearest = ahead;
-        }
+        float nearest = ally ? gm.EnemyOrder.NearestAhead(gm.EnemyUnits, x, sign) : gm.AllyOrder.NearestAhead(gm.AllyUnits, x, sign);
         if (float.IsPositiveInfinity(nearest)) return dx;
         float room = Math.Max(0f, nearest - BodyGap);
         return sign * Math.Min(MathF.Abs(dx), room);

@@ -29,10 +29,6 @@ public partial class UnitController
     }
 
     /// <summary>Once the death animation has completed, the blood pool spreads under the corpse.</summary>
-    public IEnumerator<Wait> BloodAnimationAfterDeath(TrackEntry trackEntry, DeathAnimation tempDeathAnim)
-    {
-        while (!trackEntry.IsComplete && !trackEntry.IsEnded) yield return Wait.ForCompletionOrEnd(trackEntry);
-        if (!trackEntry.IsComplete || string.IsNullOrEmpty(tempDeathAnim.bloodAnimation)) yield break;
-        BleedingAnimator?.Play(tempDeathAnim.bloodAnimation);
-    }
+    public IEnumerator<Wait> BloodAnimationAfterDeath(TrackEntry trackEntry, DeathAnimation tempDeathAnim) =>
+        BloodRoutines.Take().Begin(this, trackEntry, tempDeathAnim);
 }

@@ -3,7 +3,7 @@ using Sunderfield.Engine.Skeleton;
 
 public partial class UnitController
 {
-    private readonly RoutinePool<SpeedRoutine> _speedRoutines = new();
+    private readonly RoutinePool<SpeedRoutine> _speedRoutines = RoutineStock.Pool<SpeedRoutine>(1);
 
     /// <summary>The body of <see cref="SpeedDuringAnimation"/>, reused: every attack of a fight starts one.</summary>
     private sealed class SpeedRoutine : Routine

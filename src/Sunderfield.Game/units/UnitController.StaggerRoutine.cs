@@ -5,8 +5,8 @@ using Sunderfield.Engine.Skeleton;
 
 public partial class UnitController
 {
-    private readonly RoutinePool<StaggerRoutine> _staggerRoutines = new();
-    private readonly RoutinePool<CooldownRoutine> _cooldownRoutines = new();
+    private readonly RoutinePool<StaggerRoutine> _staggerRoutines = RoutineStock.Pool<StaggerRoutine>(1);
+    private readonly RoutinePool<CooldownRoutine> _cooldownRoutines = RoutineStock.Pool<CooldownRoutine>(1);
 
     /// <summary>The body of <see cref="StunnedFor"/>, reused: every blow that staggers starts one.</summary>
     private sealed class StaggerRoutine : Routine

@@ -87,6 +87,8 @@ public partial class UnitController : Component
     protected virtual void ControllerStart()
     {
         _eventHandler ??= HandleAnimationStateEvent;
+        // Stocked while the level starts, not at its first death.
+        _ = BloodRoutines;
         if (spineSkeletonAnimation is not null) spineSkeletonAnimation.Event += _eventHandler;
         defaultSpeed = speed;
         var borders = GameManager.Instance?.LevelBordersParent;
@@ -133,6 +135,7 @@ public partial class UnitController : Component
         var p = Transform.Position;
         float dx = Time.deltaTime * (speed + speedRelativeToAnimation + extraSpeed) * (int)direction;
         Transform.Position = new Vector2(p.X + KeepBodySpace(p.X, dx), p.Y);
+        unit?.ReportMoved();
     }
 
     protected override void OnDestroy()

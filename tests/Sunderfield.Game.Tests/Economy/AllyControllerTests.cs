@@ -51,6 +51,28 @@ public class AllyControllerTests
         Assert.True(enemy.unit!.Health < 100000, "the ally never struck");
     }
 
+    /// <summary>An ally's decisions, blows and rests between them allocate nothing a frame once it fights.</summary>
+    [Fact]
+    public void An_ally_trading_blows_allocates_nothing_a_frame()
+    {
+        using var game = new AIFixture(seed: 11);
+        game.Player(0);
+        game.Ally(-1f, levels: AIFixture.Levels(attackChance: 0f, afterAttack: 0.2f));
+        var enemy = game.Enemy(0.8f, AIFixture.Levels(attackChance: 0f), health: 100000);
+        game.Run(3f);
+        long fewest = long.MaxValue;
+        for (int window = 0; window < 3 && fewest > 0; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Run(2f);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        int health = enemy.unit!.Health;
+        game.Run(2f);
+        Assert.True(enemy.unit.Health < health, "the ally stopped striking");
+        Assert.Equal(0, fewest);
+    }
+
     [Theory]
     [InlineData(false, 5f, 1.5f)]
     [InlineData(true, 5f, 1.5f)]

@@ -10,75 +10,16 @@ public sealed partial class YardFighter
     private float DistanceTo(Unit target) => MathF.Abs(target.Transform.Position.X - Transform.Position.X);
 
     /// <summary>Walks at the unit's own speed, the walk cycle played at the pace that keeps the feet planted.</summary>
-    private IEnumerator<Wait> Approach(Unit target)
-    {
-        Doing = Approaching;
-        var set = unit!.activeAnimations;
-        if (set?.Movement is null || animator is null) yield break;
-        float pace = controller!.defaultSpeed / UnitCatalog.WalkPace(unit.currentStance);
-        animator.SetAnimation(UnitController.BodyTrack, set.Movement.Name, true).TimeScale = pace;
-        while (!IsDown && !controller.isAnimationStarted && unit.target == target && target.Health > 0
-               && DistanceTo(target) > EngageDistance + WalkAttackReachExtra * 0.5f)
-        {
-            controller.direction = DirectionTo(unit, target) > 0f ? MoveDirection.right : MoveDirection.left;
-            controller.speed = controller.defaultSpeed;
-            yield return Wait.FixedStep;
-        }
-        if (!controller.isAnimationStarted) StopWalking();
-    }
+    private IEnumerator<Wait> Approach(Unit target) => _approaches.Take().Begin(this, target);
 
     /// <summary>Backs off a step, still facing the foe.</summary>
-    private IEnumerator<Wait> Retreat(float seconds)
-    {
-        Doing = Retreating;
-        var set = unit!.activeAnimations;
-        var target = unit.target;
-        if (set?.MovementBackward is null || animator is null || target is null) yield break;
-        float pace = controller!.defaultSpeed * 0.7f / UnitCatalog.WalkPace(unit.currentStance);
-        animator.SetAnimation(UnitController.BodyTrack, set.MovementBackward.Name, true).TimeScale = pace;
-        controller.speed = controller.defaultSpeed * 0.7f;
-        for (float t = 0f; t < seconds && !IsDown && !controller.isAnimationStarted; t += Time.fixedDeltaTime)
-        {
-            controller.direction = DirectionTo(unit, target) > 0f ? MoveDirection.left : MoveDirection.right;
-            yield return Wait.FixedStep;
-        }
-        if (!controller.isAnimationStarted) StopWalking();
-    }
+    private IEnumerator<Wait> Retreat(float seconds) => _retreats.Take().Begin(this, seconds);
 
     /// <summary>Raises the guard and holds it; a kick or bash that breaks it lowers it at once.</summary>
-    private IEnumerator<Wait> Guard(float seconds)
-    {
-        var set = unit!.activeAnimations;
-        if (set?.BlockAttack is null || animator is null) yield break;
-        StopWalking();
-        Doing = Guarding;
-        GuardsRaised++;
-        controller!.blockTrigger = true;
-        animator.SetAnimation(UnitController.BodyTrack, set.BlockAttack.Name, false);
-        for (float t = 0f; t < seconds && !IsDown && !controller.isAnimationStarted; t += Time.deltaTime)
-            yield return Wait.NextFrame;
-        controller.blockTrigger = false;
-        if (IsDown || controller.isAnimationStarted) yield break;
-        if (set.ResetSlots is not null) animator.SetAnimation(UnitController.SlotResetTrack, set.ResetSlots.Name, false);
-        PlayIdle();
-    }
+    private IEnumerator<Wait> Guard(float seconds) => _guards.Take().Begin(this, seconds);
 
     /// <summary>Stands in guard for a moment, and may raise the shield against a blow it sees start.</summary>
-    private IEnumerator<Wait> Breathe(float seconds)
-    {
-        if (Doing != Guarding) Doing = Breathing;
-        for (float t = 0f; t < seconds && !IsDown; t += Time.deltaTime)
-        {
-            if (controller!.isAnimationStarted) yield break;
-            if (SawBlowStart() && Rng.Range(0, 100) < GuardChance)
-            {
-                var guard = Guard(Rng.Range(0.35f, 0.55f));
-                while (guard.MoveNext()) yield return guard.Current;
-                yield break;
-            }
-            yield return Wait.NextFrame;
-        }
-    }
+    private IEnumerator<Wait> Breathe(float seconds) => _breathers.Take().Begin(this, seconds);
 
     /// <summary>True once for each blow the target starts.</summary>
     private bool SawBlowStart()

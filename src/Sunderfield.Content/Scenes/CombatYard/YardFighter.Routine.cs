@@ -87,53 +87,7 @@ public sealed partial class YardFighter
         return step;
     }
 
-    private IEnumerator<Wait> Perform(Step step)
-    {
-        var set = unit!.activeAnimations;
-        if (set is null) yield break;
-        switch (step)
-        {
-            case Step.Attack when set.Attack.Count > 0:
-                _attackIndex = (_attackIndex + 1 + Rng.Range(0, 2)) % set.Attack.Count;
-                BlowsStarted++;
-                Doing = Attacking;
-                yield return Strike(set.Attack[_attackIndex]);
-                break;
-            case Step.WalkAttack when set.WalkAttack.Count > 0:
-                BlowsStarted++;
-                Doing = WalkAttacking;
-                yield return Strike(set.WalkAttack[Rng.Range(0, set.WalkAttack.Count)]);
-                break;
-            case Step.Kick when set.BreakStance.Count > 0:
-                KicksStarted++;
-                Doing = Kicking;
-                yield return Strike(set.BreakStance[0]);
-                break;
-            case Step.Bash when set.BreakStance.Count > 1:
-                KicksStarted++;
-                Doing = Bashing;
-                yield return Strike(set.BreakStance[1]);
-                break;
-            case Step.Guard:
-                var guard = Guard(Rng.Range(0.4f, 0.7f));
-                while (guard.MoveNext()) yield return guard.Current;
-                break;
-            case Step.Retreat:
-                var back = Retreat(Rng.Range(0.45f, 0.8f));
-                while (back.MoveNext()) yield return back.Current;
-                break;
-            default:
-                var pause = Breathe(Rng.Range(0.4f, 0.8f));
-                while (pause.MoveNext()) yield return pause.Current;
-                break;
-        }
-        while (controller!.isAnimationStarted && !IsDown)
-        {
-            if (controller.currentAttack is null || animator?.GetCurrent(UnitController.BodyTrack)?.Animation.Name != controller.currentAttack.Name)
-                Doing = Staggered;
-            yield return Wait.NextFrame;
-        }
-    }
+    private IEnumerator<Wait> Perform(Step step) => _performances.Take().Begin(this, step);
 
     /// <summary>
     /// Starts a blow the way the game's controllers do: the attack under way, its animation on the
@@ -148,7 +102,7 @@ public sealed partial class YardFighter
         controller!.currentAttack = blow;
         var entry = animator.SetAnimation(UnitController.BodyTrack, blow.Name, false);
         controller.AnimationSpeedCurveKeyframeSetup(blow.speedCurve, blow.Keys, blow.Values);
-        controller.StartTask(controller.SpeedDuringAnimation(entry, blow.speedCurve));
+        controller.RunTask(controller.SpeedDuringAnimation(entry, blow.speedCurve));
         return Wait.NextFrame;
     }
 }

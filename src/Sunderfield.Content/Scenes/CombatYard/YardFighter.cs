@@ -92,7 +92,9 @@ public sealed partial class YardFighter : Component
         if (left is null || right is null) return;
         var p = Transform.Position;
         float x = Math.Clamp(p.X, left.Position.X + WallMargin, right.Position.X - WallMargin);
-        if (x != p.X) Transform.Position = new System.Numerics.Vector2(x, p.Y);
+        if (x == p.X) return;
+        Transform.Position = new System.Numerics.Vector2(x, p.Y);
+        unit?.ReportMoved();
     }
 
     /// <summary>Stops fighting and plays the stance's victory once the other side has fallen.</summary>

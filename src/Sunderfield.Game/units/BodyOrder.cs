@@ -1,0 +1,164 @@
+using Sunderfield.Engine;
+
+/// <summary>
+/// The units of one side in order of x, for the nearest living body ahead of each unit that moves in a
+/// fixed step: a binary search instead of a pass over the whole side, so a step costs each unit about
+/// the same with 60 units or 400. It is sorted afresh at the first question of every fixed step (or when
+/// the side's list changed); a unit that moves during the step's updates reports it, so every answer is
+/// read from the x each unit has at that moment, as a pass over the list would read it.
+/// </summary>
+public sealed class BodyOrder
+{
+    private Unit[] _units = new Unit[16];
+    private float[] _x = new float[16];
+    private int _count;
+    private List<Unit>? _side;
+    private int _sideCount = -1;
+    private int _frame = -1;
+    private double _step = double.NaN;
+
+    /// <summary>
+    /// How far ahead of <paramref name="x"/> (in the direction of <paramref name="sign"/>, ±1) the nearest
+    /// living unit of <paramref name="side"/> stands, 0 included; +∞ when none does.
+    /// </summary>
+    public float NearestAhead(List<Unit> side, float x, float sign)
+    {
+        Refresh(side);
+        if (sign > 0f)
+        {
+            for (int i = FirstAtOrAbove(x); i < _count; i++)
+                if (Ahead(i, x, sign) is >= 0f and var ahead) return ahead;
+        }
+        else
+        {
+            for (int i = FirstAbove(x) - 1; i >= 0; i--)
+                if (Ahead(i, x, sign) is >= 0f and var ahead) return ahead;
+        }
+        return float.PositiveInfinity;
+    }
+
+    /// <summary>Takes in a unit's new x after it moved, keeping the order.</summary>
+    public void Moved(Unit unit)
+    {
+        int slot = unit.OrderSlot;
+        if (slot >= _count || _units[slot] != unit) return;
+        _x[slot] = unit.Transform.Position.X;
+        while (slot > 0 && _x[slot - 1] > _x[slot])
+        {
+            Swap(slot - 1, slot);
+            slot--;
+        }
+        while (slot < _count - 1 && _x[slot + 1] < _x[slot])
+        {
+            Swap(slot, slot + 1);
+            slot++;
+        }
+    }
+
+    /// <summary>The slot's distance ahead, as a pass over the list computes it; NaN for a unit that is down or gone.</summary>
+    private float Ahead(int slot, float x, float sign)
+    {
+        var u = _units[slot];
+        return u.IsAlive && u.Health > 0 ? (_x[slot] - x) * sign : float.NaN;
+    }
+
+    private void Refresh(List<Unit> side)
+    {
+        int frame = Time.frameCount;
+        double step = Time.timeAsDouble;
+        if (ReferenceEquals(side, _side) && side.Count == _sideCount && frame == _frame && step == _step) return;
+        bool sameUnits = ReferenceEquals(side, _side) && side.Count == _sideCount && HoldsExactly(side);
+        _side = side;
+        _sideCount = side.Count;
+        _frame = frame;
+        _step = step;
+        if (sameUnits) Resort();
+        else Rebuild(side);
+    }
+
+    /// <summary>True when the order holds every unit of the side that is still in the scene, and nothing else.</summary>
+    private bool HoldsExactly(List<Unit> side)
+    {
+        int present = 0;
+        for (int i = 0; i < side.Count; i++)
+        {
+            var u = side[i];
+            if (u is null || !u.IsAlive) continue;
+            if (u.Order != this || u.OrderSlot >= _count || _units[u.OrderSlot] != u) return false;
+            present++;
+        }
+        return present == _count;
+    }
+
+    /// <summary>Fresh x for the same units: a step moves them little, so an insertion sort has little to do.</summary>
+    private void Resort()
+    {
+        for (int i = 0; i < _count; i++) _x[i] = _units[i].Transform.Position.X;
+        for (int i = 1; i < _count; i++)
+        {
+            for (int j = i; j > 0 && _x[j - 1] > _x[j]; j--) Swap(j - 1, j);
+        }
+    }
+
+    private void Rebuild(List<Unit> side)
+    {
+        if (_units.Length < side.Count)
+        {
+            int size = Math.Max(side.Count, _units.Length * 2);
+            _units = new Unit[size];
+            _x = new float[size];
+        }
+        else
+        {
+            Array.Clear(_units, 0, _count);
+        }
+        _count = 0;
+        for (int i = 0; i < side.Count; i++)
+        {
+            var u = side[i];
+            if (u is null || !u.IsAlive) continue;
+            _units[_count] = u;
+            _x[_count++] = u.Transform.Position.X;
+        }
+        Array.Sort(_x, _units, 0, _count);
+        for (int i = 0; i < _count; i++)
+        {
+            _units[i].Order = this;
+            _units[i].OrderSlot = i;
+        }
+    }
+
+    /// <summary>The first slot whose x is at least <paramref name="x"/>.</summary>
+    private int FirstAtOrAbove(float x)
+    {
+        int lo = 0, hi = _count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_x[mid] < x) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+
+    /// <summary>The first slot whose x is above <paramref name="x"/>.</summary>
+    private int FirstAbove(float x)
+    {
+        int lo = 0, hi = _count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_x[mid] <= x) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+
+    private void Swap(int a, int b)
+    {
+        (_units[a], _units[b]) = (_units[b], _units[a]);
+        (_x[a], _x[b]) = (_x[b], _x[a]);
+        _units[a].OrderSlot = a;
+        _units[b].OrderSlot = b;
+    }
+}
