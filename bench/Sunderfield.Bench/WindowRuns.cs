@@ -95,7 +95,7 @@ public static partial class WindowRuns
     }
 
     [GeneratedRegex(@"First frame drawn (\d+) ms")] private static partial Regex FirstFramePattern();
-    [GeneratedRegex(@"Art: (.*)")] private static partial Regex ArtPattern();
+    [GeneratedRegex(@"Art: (\d+ sprites.*)")] private static partial Regex ArtPattern();
     [GeneratedRegex(@"Sound effects: \d+ in (.*)")] private static partial Regex EffectsPattern();
     [GeneratedRegex(@"Frame cost over \d+ frames[^:]*: (.*)")] private static partial Regex FrameCostPattern();
     [GeneratedRegex(@"peak (\d+)")] private static partial Regex PeakPattern();

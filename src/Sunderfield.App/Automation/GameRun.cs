@@ -73,7 +73,7 @@ internal static class GameRun
             var preload = options.Headless ? null : ContentPreload.Start(host, content, contentOptions);
             if (!options.Headless) audioPreload = AudioPreload.Start();
             if (!options.Headless)
-                presenter = WindowPresenter.Open(options.WindowWidth, options.WindowHeight, out windowError);
+                presenter = WindowPresenter.Open(options.WindowWidth, options.WindowHeight, cache, out windowError);
             preload?.Finish();
             if (!options.Headless && presenter is null)
             {
