@@ -24,7 +24,8 @@ public static partial class WindowRuns
         var data = Directory.CreateTempSubdirectory("sunderfield-bench-window").FullName;
         try
         {
-            var cold = Run(game, data, "--screenshot", Path.Combine(data, "cold.png"), "--at", "0");
+            // The cold run stays until the music is made, so the warm run finds every cache complete.
+            var cold = Run(game, data, "--script", Script(data, "cold.txt", "until GameContent.Sounds.MusicReady.IsCompleted == true timeout 300\nquit\n"));
             var warm = Run(game, data, "--screenshot", Path.Combine(data, "warm.png"), "--at", "0");
             var skirmishScript = Script(data, "skirmish.txt", "load \"Skirmish\"\nwait 20\nquit\n");
             var skirmish = Run(game, data, "--script", skirmishScript);
@@ -33,17 +34,17 @@ public static partial class WindowRuns
             var yard = Run(game, data, "--script", Script(data, "yard.txt", "load \"Practice Yard\"\nwait 20\nquit\n"));
             Console.WriteLine("| window run, 1920 x 1080 under Xvfb | figure |");
             Console.WriteLine("|---|---|");
-            Console.WriteLine($"| first title frame, cold (no caches) | {cold.FirstFrame} ms (art {cold.Art}) |");
-            Console.WriteLine($"| first title frame, warm | {warm.FirstFrame} ms (art {warm.Art}) |");
+            Console.WriteLine($"| first title frame, cold (no caches) | {cold.FirstFrame} ms (art {cold.Art}; sound effects, beside it, {cold.Effects}) |");
+            Console.WriteLine($"| first title frame, warm | {warm.FirstFrame} ms (art {warm.Art}; sound effects, beside it, {warm.Effects}) |");
             Console.WriteLine($"| frame split, 60 soldiers | {skirmish.FrameCost} |");
             Console.WriteLine($"| frame split, 60 soldiers, rasterizer on one thread | {oneRasterThread.FrameCost} |");
             Console.WriteLine($"| peak memory, Practice Yard for 20 s | {yard.PeakMiB:N0} MiB ({yard.Memory}) |");
-            Console.WriteLine($"| peak memory, title frame cold / warm | {cold.PeakMiB:N0} / {warm.PeakMiB:N0} MiB |");
+            Console.WriteLine($"| peak memory, first start until the music is made / title frame warm | {cold.PeakMiB:N0} / {warm.PeakMiB:N0} MiB |");
         }
         finally { Directory.Delete(data, recursive: true); }
     }
 
-    private sealed record Outcome(string FirstFrame, string Art, string FrameCost, string Memory, double PeakMiB);
+    private sealed record Outcome(string FirstFrame, string Art, string Effects, string FrameCost, string Memory, double PeakMiB);
 
     private static Outcome Run(string game, string data, params string[] extra) => Run(game, data, [], extra);
 
@@ -72,7 +73,8 @@ public static partial class WindowRuns
         }
         var peak = PeakPattern().Match(errors);
         double mib = peak.Success ? double.Parse(peak.Groups[1].Value, CultureInfo.InvariantCulture) / 1024 : double.NaN;
-        return new Outcome(Last(FirstFramePattern(), "?"), Last(ArtPattern(), "?"), Last(FrameCostPattern(), "?"), Last(MemoryPattern(), "?"), mib);
+        return new Outcome(Last(FirstFramePattern(), "?"), Last(ArtPattern(), "?"), Last(EffectsPattern(), "?"), Last(FrameCostPattern(), "?"),
+            Last(MemoryPattern(), "?"), mib);
     }
 
     private static string Script(string folder, string name, string text)
@@ -93,7 +95,8 @@ public static partial class WindowRuns
     }
 
     [GeneratedRegex(@"First frame drawn (\d+) ms")] private static partial Regex FirstFramePattern();
-    [GeneratedRegex(@"Art: (.*)")] private static partial Regex ArtPattern();
+    [GeneratedRegex(@"Art: (\d+ sprites.*)")] private static partial Regex ArtPattern();
+    [GeneratedRegex(@"Sound effects: \d+ in (.*)")] private static partial Regex EffectsPattern();
     [GeneratedRegex(@"Frame cost over \d+ frames[^:]*: (.*)")] private static partial Regex FrameCostPattern();
     [GeneratedRegex(@"peak (\d+)")] private static partial Regex PeakPattern();
     [GeneratedRegex(@"Memory at the end: (.*)")] private static partial Regex MemoryPattern();

@@ -30,8 +30,9 @@ public static class GameContent
     {
         lock (Gate)
         {
-            // A window run after a headless one in the same process (tests) needs the art drawn.
-            if (_art is not null && !options.Headless && (_art.PageIndices.Count == 0 || _art.PixelsReleased)) _art = ArtLibrary.Load(options);
+            // A window run after a headless one, or at another size, in the same process (tests) needs the art drawn anew.
+            if (_art is not null && !options.Headless && (_art.PageIndices.Count == 0 || _art.Scale != ArtLibrary.ScaleFor(options)))
+                _art = ArtLibrary.Load(options);
             if (_sounds is { IsSilent: true } && options.Sound) _sounds = SoundLibrary.Load(options.CacheFolder);
             if (_art is null)
             {

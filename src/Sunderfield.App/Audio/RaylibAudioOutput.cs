@@ -34,6 +34,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     public static IAudioOutput Open()
     {
         if (!SoundDeviceProbe.MayHaveOutput()) return new NullAudioOutput();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // may run before the window sets it
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady()) return new NullAudioOutput();
         return new RaylibAudioOutput();

@@ -18,12 +18,11 @@ internal sealed class ContentPreload
         new(Task.Run(() =>
         {
             host.MakeCurrent();
-            var lines = new MemoryLogSink();
-            Log.AddSink(lines);
+            var lines = WorkerLog.Keep();
             try { content.Register(options); }
             finally
             {
-                Log.RemoveSink(lines);
+                WorkerLog.Release(lines);
                 host.LeaveCurrent();
             }
             return lines;
@@ -32,11 +31,6 @@ internal sealed class ContentPreload
     /// <summary>Waits for the content; an exception it threw is thrown here.</summary>
     public void Finish()
     {
-        var lines = _work.GetAwaiter().GetResult();
-        foreach (var line in lines.Entries)
-        {
-            if (line.Level == LogLevel.Error) Log.Error(line.Message);
-            else Log.Info(line.Message);
-        }
+        WorkerLog.WriteAgain(_work.GetAwaiter().GetResult());
     }
 }

@@ -50,6 +50,7 @@ internal static class GameRun
         bool started = false;
         string windowError = "";
         FrameLoop? loop = null;
+        AudioPreload? audioPreload = null;
         int status;
         try
         {
@@ -70,8 +71,9 @@ internal static class GameRun
             TextMeasure.LineHeight = static (_, size) => size * RaylibText.LineSpacing;
             // The art and sounds load while the window, its GL context and its fonts come up.
             var preload = options.Headless ? null : ContentPreload.Start(host, content, contentOptions);
+            if (!options.Headless) audioPreload = AudioPreload.Start();
             if (!options.Headless)
-                presenter = WindowPresenter.Open(options.WindowWidth, options.WindowHeight, out windowError);
+                presenter = WindowPresenter.Open(options.WindowWidth, options.WindowHeight, cache, out windowError);
             preload?.Finish();
             if (!options.Headless && presenter is null)
             {
@@ -82,7 +84,7 @@ internal static class GameRun
             }
             else
             {
-                if (presenter is not null) AudioSystem.Install(host, RaylibAudioOutput.Open());
+                if (presenter is not null) AudioSystem.Install(host, audioPreload!.Take());
                 if (preload is null) content.Register(contentOptions);
                 if (!SceneManager.Exists(content.OpeningScene))
                 {
@@ -111,6 +113,7 @@ internal static class GameRun
         {
             loop?.LogFrameCost();
             if (started) host.Shutdown();
+            audioPreload?.Dispose();
             host.GetSystem<AudioSystem>()?.Dispose();
             presenter?.Dispose();
             report.Scene = host.SceneName;

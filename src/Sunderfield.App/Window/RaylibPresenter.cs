@@ -49,7 +49,6 @@ internal sealed class RaylibPresenter : IPresenter
     {
         _fullScreen.ApplyRequest(host.Screen);
         _pacing.Apply(host.Application);
-        _textures.Sync();
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _drawer.Draw(host.RenderList, View);

@@ -13,7 +13,7 @@ internal sealed class TextDrawer(FontAtlases atlases)
     private readonly TextLayout _layout = new();
 
     /// <param name="yUp">True for world lists, whose y grows upwards while text lines run downwards.</param>
-    public unsafe void Draw(in DrawItem item, in Matrix3x2 listMatrix, bool yUp)
+    public void Draw(in DrawItem item, in Matrix3x2 listMatrix, bool yUp)
     {
         var text = item.Text;
         float size = item.FontSize;
@@ -28,7 +28,8 @@ internal sealed class TextDrawer(FontAtlases atlases)
         float k = size / font.BaseSize;
         float flip = yUp ? -1f : 1f;
         var color = RaylibColor.From(item.Color);
-        var lining = item.Font == FontFace.Title ? atlases.Pick(FontFace.Body, size * FontMetrics.LiningScale * pixelsPerUnit) : font;
+        // The body atlas for borrowed figures goes to the GPU only once a title text has some.
+        var lining = item.Font == FontFace.Title && HasBorrowed(text) ? atlases.Pick(FontFace.Body, size * FontMetrics.LiningScale * pixelsPerUnit) : font;
         float liningK = size * FontMetrics.LiningScale / lining.BaseSize;
         // Borrowed figures sit on the title face's baseline: both baselines measured at "H".
         float liningDrop = Baseline(font) * k - Baseline(lining) * liningK;
@@ -50,15 +51,14 @@ internal sealed class TextDrawer(FontAtlases atlases)
         }
     }
 
-    private static unsafe void Glyph(in Raylib_cs.Font font, int index, float k, float pen, float top, float flip, in Matrix3x2 m, Raylib_cs.Color color)
+    private static void Glyph(BakedFont font, int index, float k, float pen, float top, float flip, in Matrix3x2 m, Raylib_cs.Color color)
     {
         var rec = font.Recs[index];
         if (rec.Width <= 0f) return;
-        var glyph = font.Glyphs[index];
         float pad = font.GlyphPadding;
         float texelU = 1f / font.Texture.Width, texelV = 1f / font.Texture.Height;
-        float x0 = pen + (glyph.OffsetX - pad) * k;
-        float y0 = top + (glyph.OffsetY - pad) * k;
+        float x0 = pen + (font.OffsetX[index] - pad) * k;
+        float y0 = top + (font.OffsetY[index] - pad) * k;
         float x1 = x0 + (rec.Width + 2f * pad) * k;
         float y1 = y0 + (rec.Height + 2f * pad) * k;
         QuadEmitter.Rect(font.Texture.Id, m, x0, y0 * flip, x1, y1 * flip,
@@ -66,10 +66,17 @@ internal sealed class TextDrawer(FontAtlases atlases)
             (rec.X + rec.Width + pad) * texelU, (rec.Y + rec.Height + pad) * texelV, color, color);
     }
 
+    private static bool HasBorrowed(string text)
+    {
+        foreach (char c in text)
+            if (FontMetrics.Borrowed(FontFace.Title, c)) return true;
+        return false;
+    }
+
     /// <summary>Distance from the top of a line to the baseline, in the atlas's pixels.</summary>
-    private static unsafe float Baseline(in Raylib_cs.Font font)
+    private static float Baseline(BakedFont font)
     {
         int h = FontCharset.Index('H');
-        return font.Glyphs[h].OffsetY + font.Recs[h].Height;
+        return font.OffsetY[h] + font.Recs[h].Height;
     }
 }

@@ -11,14 +11,17 @@ internal static class WindowPresenter
 
     private static bool _open;
 
-    /// <summary>Opens the game window; null with a one-line reason when no display can be opened.</summary>
-    public static IPresenter? Open(int width, int height, out string error)
+    public static IPresenter? Open(int width, int height, out string error) => Open(width, height, null, out error);
+
+    /// <summary>Opens the game window, its fonts cached in <paramref name="cacheFolder"/>; null with a one-line reason when no display can be opened.</summary>
+    public static IPresenter? Open(int width, int height, string? cacheFolder, out string error)
     {
         if (_open)
         {
             error = "the game window is already open";
             return null;
         }
+        FontAtlases fonts;
         using (var probe = DisplayCheck.Connect(out var problem))
         {
             if (probe is null)
@@ -27,11 +30,13 @@ internal static class WindowPresenter
                 return null;
             }
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            fonts = FontAtlases.Start(cacheFolder);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(Math.Max(MinimumWidth, width), Math.Max(MinimumHeight, height), "Sunderfield");
         }
         if (!Raylib.IsWindowReady())
         {
+            fonts.Finish(out _);
             error = "the window could not be opened (it needs OpenGL 3.3): run with --headless";
             return null;
         }
@@ -40,16 +45,12 @@ internal static class WindowPresenter
         // The game uses Escape itself; only the window's close button ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var fonts = FontAtlases.Load(out error);
-        if (fonts is null)
+        if (!fonts.Finish(out error))
         {
+            fonts.Dispose();
             Close();
             return null;
         }
-        // Read the text metrics now rather than in the first frame that draws text.
-        _ = FontMetrics.Of(FontFace.Title);
-        _ = FontMetrics.Of(FontFace.Body);
-        error = "";
         return new RaylibPresenter(fonts);
     }
 

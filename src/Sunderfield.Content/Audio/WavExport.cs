@@ -25,8 +25,14 @@ public static class WavExport
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        for (int i = 0; i < frames * channels; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + 2 * i)..], (short)Math.Round(Math.Clamp(clip.SampleAt(i), -1f, 1f) * 32767f));
+        var block = new float[4096];
+        for (int start = 0; start < frames * channels; start += block.Length)
+        {
+            var part = block.AsSpan(0, Math.Min(block.Length, frames * channels - start));
+            clip.CopyTo(start, part);
+            for (int i = 0; i < part.Length; i++)
+                BinaryPrimitives.WriteInt16LittleEndian(span[(44 + 2 * (start + i))..], (short)Math.Round(Math.Clamp(part[i], -1f, 1f) * 32767f));
+        }
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         File.WriteAllBytes(path, bytes);
     }
@@ -34,10 +40,11 @@ public static class WavExport
     /// <summary>Every effect whole and the first minute of every track, into the folder.</summary>
     public static void ExportAll(SoundLibrary library, string folder)
     {
+        library.EffectsReady.Wait();
         library.MusicReady.Wait();
         foreach (var name in library.ClipNames) Write(Path.Combine(folder, name.Replace(' ', '_') + ".wav"), library.Clip(name));
         foreach (var name in library.MusicNames) Write(Path.Combine(folder, name + ".wav"), library.Music(name), 60f);
-        var report = new List<string> { $"effects {library.EffectsRenderTime.TotalMilliseconds:F0} ms" };
+        var report = new List<string> { $"effects {library.EffectsLoadTime.TotalMilliseconds:F0} ms" };
         foreach (var (name, time) in library.MusicRenderTimes) report.Add($"{name} {time.TotalMilliseconds:F0} ms, {library.Music(name).Length:F1} s");
         File.WriteAllLines(Path.Combine(folder, "render-times.txt"), report);
     }

@@ -17,6 +17,7 @@ public sealed class ArtLibrary : ISpriteSource
 
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _missing = new(StringComparer.Ordinal);
+    private readonly List<ArtPageGroup> _groups = [];
     private int _placeholderPage = -1;
     private Vector4 _placeholderUv = new(0, 0, 1, 1);
 
@@ -42,26 +43,18 @@ public sealed class ArtLibrary : ISpriteSource
     /// <summary>The atlas pages this library registered with <see cref="TexturePages"/>, by index.</summary>
     public IReadOnlyList<int> PageIndices { get; private set; } = [];
 
-    /// <summary>True once a window uploaded these pages and let their pixels go: another window needs the art loaded again.</summary>
-    public bool PixelsReleased
-    {
-        get
-        {
-            foreach (int i in PageIndices)
-                if (TexturePages.Get(i).PixelsReleased) return true;
-            return false;
-        }
-    }
-
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "art");
 
     public static float ScaleForWindowHeight(int windowHeight) =>
         Math.Clamp(windowHeight / RenderList.ReferenceHeight, MinScale, MaxScale);
 
+    /// <summary>The scale a library loaded with these options draws at.</summary>
+    public static float ScaleFor(ContentOptions options) => options.Headless ? 1f : Math.Clamp(options.ArtScale, MinScale, MaxScale);
+
     public static ArtLibrary Load(ContentOptions options, string? folder = null)
     {
         var clock = Stopwatch.StartNew();
-        float scale = options.Headless ? 1f : Math.Clamp(options.ArtScale, MinScale, MaxScale);
+        float scale = ScaleFor(options);
         var library = new ArtLibrary(folder ?? DefaultFolder, scale);
         var files = library.ReadFiles(out var infos);
         if (!options.Headless) library.Rasterize(files, infos, options.CacheFolder);
@@ -115,80 +108,60 @@ public sealed class ArtLibrary : ISpriteSource
         return files;
     }
 
-    private void Rasterize(List<(string Name, byte[] Bytes)> files, Dictionary<string, SvgArtInfo> infos, string? cacheFolder)
+    private void Rasterize(List<(string Name, byte[] Bytes)> files, Dictionary<string, SvgArtInfo> infos, string? cacheRoot)
     {
-        var names = new string[files.Count];
-        var bytes = new byte[files.Count][];
-        for (int i = 0; i < files.Count; i++) (names[i], bytes[i]) = files[i];
-        var key = AtlasCache.Key(names, bytes, Scale);
-
-        Atlas? atlas = null;
-        Dictionary<string, string>? failures = null;
-        if (cacheFolder is not null)
+        var cacheFolder = cacheRoot is null ? null : ArtCacheFolders.Use(cacheRoot, Scale);
+        var members = new SortedDictionary<string, List<(string, byte[], SvgArtInfo)>>(StringComparer.Ordinal)
         {
-            var cached = AtlasCache.TryLoad(cacheFolder, key, out var reason);
-            if (cached is { } hit) (atlas, failures, LoadedFromCache) = (hit.Atlas, hit.Failures, true);
-            else Log.Info($"Art: rasterizing ({reason})");
-        }
-        if (atlas is null)
+            [ArtGroups.Figures] = [(PlaceholderArt.AtlasName, [], default)],
+        };
+        foreach (var (name, bytes) in files)
         {
-            (atlas, failures) = RasterizeAll(names, bytes, infos);
-            if (cacheFolder is not null) TrySave(cacheFolder, key, atlas, failures);
+            var group = ArtGroups.Of(name);
+            if (!members.TryGetValue(group, out var list)) members[group] = list = [];
+            list.Add((name, bytes, infos[name]));
         }
 
-        var indices = new int[atlas.Pages.Count];
-        for (int i = 0; i < indices.Length; i++)
+        var indices = new List<int>();
+        foreach (var (groupName, art) in members)
         {
-            var page = atlas.Pages[i];
-            indices[i] = TexturePages.Add(page.Width, page.Height, page.Rgba, releasable: true).Index;
+            var group = new ArtPageGroup(this, groupName, art, cacheFolder);
+            var pages = new TexturePage[group.PageHeights.Count];
+            for (int p = 0; p < pages.Length; p++)
+            {
+                int mips = group.Mipmapped ? TexturePage.FullMipChain(group.PageWidth, group.PageHeights[p]) : 1;
+                pages[p] = TexturePages.Add(group.PageWidth, group.PageHeights[p], mips, group);
+                indices.Add(pages[p].Index);
+            }
+            group.Attach(pages);
+            _groups.Add(group);
+            for (int i = 0; i < group.Count; i++)
+            {
+                var place = group.PlaceAt(i);
+                var page = pages[place.Page];
+                if (group.NameAt(i) == PlaceholderArt.AtlasName) (_placeholderPage, _placeholderUv) = (page.Index, Uv(place, page));
+                else if (_sprites.TryGetValue(group.NameAt(i), out var sprite) && !sprite.IsPlaceholder)
+                    (sprite.TextureHandle, sprite.Uv) = (page.Index, Uv(place, page));
+            }
         }
         PageIndices = indices;
-        if (atlas.Placements.TryGetValue(PlaceholderArt.AtlasName, out var checker))
-            (_placeholderPage, _placeholderUv) = (indices[checker.Page], Uv(checker, atlas.Pages[checker.Page]));
+        foreach (var sprite in _sprites.Values)
+            if (sprite.IsPlaceholder) Point(sprite);
 
-        foreach (var (name, message) in failures!)
-        {
-            Log.Error($"Art: '{name}' could not be drawn ({message}); drawing a placeholder");
-            _sprites[name] = Placeholder(name, infos[name].Width, infos[name].Height);
-        }
-        foreach (var (name, sprite) in _sprites)
-        {
-            if (sprite.IsPlaceholder) { Point(sprite); continue; }
-            if (!atlas.Placements.TryGetValue(name, out var place)) continue;
-            sprite.TextureHandle = indices[place.Page];
-            sprite.Uv = Uv(place, atlas.Pages[place.Page]);
-        }
+        // Every scene draws the figures and the interface: have their pixels ready before the first frame.
+        var figures = _groups.Find(g => g.Name == ArtGroups.Figures)!;
+        foreach (var page in figures.Pages) _ = page.Rgba;
+        LoadedFromCache = figures.LastFromCache;
     }
 
-    private (Atlas, Dictionary<string, string>) RasterizeAll(string[] names, byte[][] bytes, Dictionary<string, SvgArtInfo> infos)
+    /// <summary>A picture its SVG could not draw: the placeholder instead, and the reason logged once.</summary>
+    internal void MarkUndrawable(string name, string message)
     {
-        var images = new RasterImage?[names.Length];
-        var errors = new string?[names.Length];
-        // Log sinks are per thread, so workers only collect errors and this thread reports them.
-        Parallel.For(0, names.Length, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
-        {
-            try { images[i] = SvgRasterizer.Rasterize(bytes[i], infos[names[i]], Scale); }
-            catch (Exception e) { errors[i] = e.Message; }
-        });
-
-        var packedNames = new List<string> { PlaceholderArt.AtlasName };
-        var packedImages = new List<RasterImage> { PlaceholderArt.Image() };
-        var failures = new Dictionary<string, string>(StringComparer.Ordinal);
-        for (int i = 0; i < names.Length; i++)
-        {
-            if (images[i] is { } image) { packedNames.Add(names[i]); packedImages.Add(image); }
-            else failures[names[i]] = errors[i] ?? "no picture";
-        }
-        return (Atlas.Build(packedNames, packedImages), failures);
-    }
-
-    private static void TrySave(string folder, byte[] key, Atlas atlas, Dictionary<string, string> failures)
-    {
-        try { AtlasCache.Save(folder, key, atlas, failures); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Art: could not write the atlas cache in '{folder}' ({e.Message})");
-        }
+        Log.Error($"Art: '{name}' could not be drawn ({message}); drawing a placeholder");
+        if (!_sprites.TryGetValue(name, out var sprite)) return;
+        // Scenes may hold the sprite already: it turns into the placeholder where it is.
+        sprite.IsPlaceholder = true;
+        Point(sprite);
     }
 
     private Sprite Placeholder(string name, float width, float height)
@@ -205,6 +178,6 @@ public sealed class ArtLibrary : ISpriteSource
         sprite.Uv = _placeholderUv;
     }
 
-    private static Vector4 Uv(AtlasPlacement p, RasterImage page) =>
+    private static Vector4 Uv(AtlasPlacement p, TexturePage page) =>
         new((float)p.X / page.Width, (float)p.Y / page.Height, (float)(p.X + p.Width) / page.Width, (float)(p.Y + p.Height) / page.Height);
 }

@@ -1,56 +1,45 @@
 namespace Sunderfield.Content.Pipeline;
 
-/// <summary>Packed art: page pixels plus where each named picture sits; what the disk cache stores.</summary>
-public sealed class Atlas
+/// <summary>Draws packed pictures into the pixels of one atlas page, its mip levels after them when it has any.</summary>
+public static class Atlas
 {
     public const int Padding = 2;
 
-    public required List<RasterImage> Pages { get; init; }
-    public required Dictionary<string, AtlasPlacement> Placements { get; init; }
-
-    /// <summary>Packs pictures into 2048 pages, or 4096 when the largest needs it.</summary>
-    public static Atlas Build(IReadOnlyList<string> names, IReadOnlyList<RasterImage> images)
+    /// <summary>Pages are 2048 wide, or 4096 when the widest picture needs it.</summary>
+    public static int PageWidthFor(IReadOnlyList<(int Width, int Height)> sizes)
     {
         int largest = 0;
-        var sizes = new (int, int)[images.Count];
-        for (int i = 0; i < images.Count; i++)
-        {
-            sizes[i] = (images[i].Width, images[i].Height);
-            largest = Math.Max(largest, Math.Max(images[i].Width, images[i].Height) + Padding * 2);
-        }
-        int pageSize = largest <= 2048 ? 2048 : 4096;
-        var placements = ShelfPacker.Pack(sizes, pageSize, Padding, out var pageHeights);
+        foreach (var (w, h) in sizes) largest = Math.Max(largest, Math.Max(w, h / 2) + Padding * 2);
+        return largest <= 2048 ? 2048 : 4096;
+    }
 
-        var pages = new List<RasterImage>(pageHeights.Length);
-        foreach (int h in pageHeights) pages.Add(new RasterImage(pageSize, Math.Max(1, h), new byte[pageSize * Math.Max(1, h) * 4]));
-        var byName = new Dictionary<string, AtlasPlacement>(names.Count, StringComparer.Ordinal);
-        for (int i = 0; i < images.Count; i++)
-        {
-            Blit(images[i], pages[placements[i].Page], placements[i].X, placements[i].Y);
-            byName[names[i]] = placements[i];
-        }
-        return new Atlas { Pages = pages, Placements = byName };
+    public static byte[] DrawPage(int width, int height, int mipLevels, IReadOnlyList<(RasterImage Image, AtlasPlacement Place)> pictures)
+    {
+        var rgba = new byte[Sunderfield.Engine.TexturePage.ByteCount(width, height, mipLevels)];
+        foreach (var (image, place) in pictures) Blit(image, rgba, width, height, place.X, place.Y);
+        MipChain.Fill(rgba, width, height, mipLevels);
+        return rgba;
     }
 
     /// <summary>Copies a picture with its colour bled into clear pixels and its edges extruded into the padding, so filtering shows no dark fringe and tiles meet without a seam.</summary>
-    private static void Blit(RasterImage image, RasterImage page, int left, int top)
+    private static void Blit(RasterImage image, byte[] page, int pageWidth, int pageHeight, int left, int top)
     {
         var bled = BleedIntoClear(image);
         for (int y = -Padding; y < image.Height + Padding; y++)
         {
             int sy = Math.Clamp(y, 0, image.Height - 1);
             int py = top + y;
-            if (py < 0 || py >= page.Height) continue;
+            if (py < 0 || py >= pageHeight) continue;
             for (int x = -Padding; x < image.Width + Padding; x++)
             {
                 int px = left + x;
-                if (px < 0 || px >= page.Width) continue;
+                if (px < 0 || px >= pageWidth) continue;
                 int sx = Math.Clamp(x, 0, image.Width - 1);
-                int s = (sy * image.Width + sx) * 4, d = (py * page.Width + px) * 4;
-                page.Rgba[d] = bled[s];
-                page.Rgba[d + 1] = bled[s + 1];
-                page.Rgba[d + 2] = bled[s + 2];
-                page.Rgba[d + 3] = bled[s + 3];
+                int s = (sy * image.Width + sx) * 4, d = (py * pageWidth + px) * 4;
+                page[d] = bled[s];
+                page[d + 1] = bled[s + 1];
+                page[d + 2] = bled[s + 2];
+                page[d + 3] = bled[s + 3];
             }
         }
     }

@@ -5,7 +5,8 @@ public static class PlaceholderArt
 {
     public const string AtlasName = "<placeholder>";
     public const float Size = 64f;
-    private const int Pixels = 32, Cell = 8;
+    public const int Pixels = 32;
+    private const int Cell = 8;
 
     public static RasterImage Image()
     {

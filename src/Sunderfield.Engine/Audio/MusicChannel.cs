@@ -11,6 +11,7 @@ public sealed class MusicChannel
     public const int ReleaseFrames = 256;
 
     private readonly AudioMixer _mixer;
+    private readonly short[] _readBuffer = new short[AudioMixer.PassFrames * 2];
     private ChannelGain _gain = new(1f);
     private AudioClip? _clip;
     private long _position;
@@ -46,6 +47,7 @@ public sealed class MusicChannel
     public void Play(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        clip.Realize(); // here, not on the audio thread
         lock (_mixer.Gate)
         {
             if (IsSilent) _gain.Snap();
@@ -143,34 +145,46 @@ public sealed class MusicChannel
     }
 
     /// <summary>Reads frames of a track into the part; fadeLeft ≥ 0 fades it to silence. False when a one-time track ended.</summary>
-    private static bool ReadTrack(AudioClip clip, ref long position, bool loop, Span<float> part, int frames, int fadeLeft)
+    private bool ReadTrack(AudioClip clip, ref long position, bool loop, Span<float> part, int frames, int fadeLeft)
     {
-        var pcm = clip.Pcm16;
-        return pcm.Length > 0
-            ? ReadTrack(new Pcm16Samples(pcm), clip.Channels, ref position, loop, part, frames, fadeLeft)
-            : ReadTrack(new FloatSamples(clip.Samples), clip.Channels, ref position, loop, part, frames, fadeLeft);
-    }
-
-    private static bool ReadTrack<T>(T s, int channels, ref long position, bool loop, Span<float> part, int frames, int fadeLeft)
-        where T : struct, ISamples
-    {
-        long count = s.Length / channels;
+        long count = clip.FrameCount;
         if (count == 0) return true;
+        int channels = clip.Channels;
+        int end = fadeLeft >= 0 ? Math.Min(frames, fadeLeft) : frames;
         long pos = position;
-        for (int f = 0; f < frames; f++)
+        int f = 0;
+        while (f < end)
         {
             if (pos >= count)
             {
                 if (!loop) { position = pos; return false; }
                 pos = 0;
             }
-            float fade = 1f;
-            if (fadeLeft >= 0)
+            // A run never crosses the loop seam, so a streamed track reads one stretch of its file per run.
+            int run = (int)Math.Min(end - f, count - pos);
+            if (clip.Stream is { } stream)
             {
-                int remaining = fadeLeft - f;
-                if (remaining <= 0) break;
-                fade = remaining / (float)ReleaseFrames;
+                stream.Read(pos * channels, _readBuffer.AsSpan(0, run * channels));
+                MixRun(new Pcm16Samples(_readBuffer), 0, channels, part, f, run, fadeLeft);
             }
+            else if (clip.Pcm16 is { Length: > 0 } pcm) MixRun(new Pcm16Samples(pcm), pos, channels, part, f, run, fadeLeft);
+            else MixRun(new FloatSamples(clip.Samples), pos, channels, part, f, run, fadeLeft);
+            f += run;
+            pos += run;
+        }
+        position = pos;
+        return true;
+    }
+
+    /// <summary>Adds <paramref name="run"/> frames of the samples from frame <paramref name="from"/> on into the part from frame <paramref name="at"/> on.</summary>
+    private static void MixRun<T>(T s, long from, int channels, Span<float> part, int at, int run, int fadeLeft)
+        where T : struct, ISamples
+    {
+        for (int i = 0; i < run; i++)
+        {
+            int f = at + i;
+            long pos = from + i;
+            float fade = fadeLeft >= 0 ? (fadeLeft - f) / (float)ReleaseFrames : 1f;
             if (channels == 1)
             {
                 float v = s[pos] * fade;
@@ -182,28 +196,22 @@ public sealed class MusicChannel
                 part[2 * f] += s[2 * pos] * fade;
                 part[2 * f + 1] += s[2 * pos + 1] * fade;
             }
-            pos++;
         }
-        position = pos;
-        return true;
     }
 
-    /// <summary>A clip's samples as floats, so one reading loop serves both storages (specialised per struct, no call cost).</summary>
+    /// <summary>A clip's samples as floats, so one reading loop serves every storage (specialised per struct, no call cost).</summary>
     private interface ISamples
     {
-        long Length { get; }
         float this[long index] { get; }
     }
 
     private readonly struct FloatSamples(float[] samples) : ISamples
     {
-        public long Length => samples.Length;
         public float this[long index] => samples[index];
     }
 
     private readonly struct Pcm16Samples(short[] samples) : ISamples
     {
-        public long Length => samples.Length;
         public float this[long index] => samples[index] / AudioClip.Pcm16Scale;
     }
 }

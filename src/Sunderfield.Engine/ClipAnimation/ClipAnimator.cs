@@ -84,11 +84,12 @@ public sealed class ClipAnimator : Component, IAnimatedComponent
         var transform = Transform;
         var position = transform.LocalPosition;
         var scale = transform.LocalScale;
-        var curves = state.Curves;
+        var curves = state.CurveList;
         for (int i = 0; i < curves.Count; i++)
         {
-            float v = curves[i].Curve.Evaluate(t);
-            switch (curves[i].Property)
+            var (property, curve) = curves[i];
+            float v = curve.Evaluate(t);
+            switch (property)
             {
                 case ClipProperty.PositionX: position.X = v; break;
                 case ClipProperty.PositionY: position.Y = v; break;
@@ -100,7 +101,7 @@ public sealed class ClipAnimator : Component, IAnimatedComponent
         }
         transform.LocalPosition = position;
         transform.LocalScale = scale;
-        var sprites = state.Sprites;
+        var sprites = state.SpriteList;
         if (sprites.Count == 0 || Target is not { } pictured) return;
         int shown = -1;
         for (int i = 0; i < sprites.Count && sprites[i].Time <= t; i++) shown = i;

@@ -20,6 +20,10 @@ public sealed class ClipState(string name, bool loop = false)
     public IReadOnlyList<(ClipProperty Property, AnimationCurve Curve)> Curves => _curves;
     public IReadOnlyList<(float Time, Sprite? Sprite)> Sprites => _sprites;
 
+    /// <summary>The lists themselves, for the animator's per-frame sampling (no interface calls).</summary>
+    internal List<(ClipProperty Property, AnimationCurve Curve)> CurveList => _curves;
+    internal List<(float Time, Sprite? Sprite)> SpriteList => _sprites;
+
     public ClipState Curve(ClipProperty property, AnimationCurve curve)
     {
         _curves.Add((property, curve));

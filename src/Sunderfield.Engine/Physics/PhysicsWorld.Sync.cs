@@ -51,7 +51,8 @@ public sealed partial class PhysicsWorld
             rb.PreStepVelocity = body.LinearVelocity.ToNumerics();
             if (rb.BodyType == RigidbodyType2D.Kinematic) RestIfIdle(rb, body);
             if (rb.BodyType == RigidbodyType2D.Dynamic && body.Awake && rb.GravityScale != 0f)
-                body.ApplyForce((gravity * (rb.GravityScale * body.Mass)).ToAether());
+                // At the centre of mass: pushed at its origin, a body whose box sits off it would spin as it falls.
+                body.ApplyForce((gravity * (rb.GravityScale * body.Mass)).ToAether(), body.WorldCenter);
         }
     }
 

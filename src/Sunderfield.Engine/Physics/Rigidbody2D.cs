@@ -150,7 +150,7 @@ public sealed class Rigidbody2D : Component
     {
         if (Body is null || _bodyType != RigidbodyType2D.Dynamic || !_simulated) return;
         if (mode == ForceMode2D.Impulse) Body.ApplyLinearImpulse(force.ToAether());
-        else Body.ApplyForce(force.ToAether());
+        else Body.ApplyForce(force.ToAether(), Body.WorldCenter);
     }
 
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)

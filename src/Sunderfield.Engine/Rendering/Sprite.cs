@@ -28,7 +28,7 @@ public sealed class Sprite(string name, float width, float height, Vector2? pivo
     public Vector4 Uv { get; set; } = new(0, 0, 1, 1);
 
     /// <summary>True when the art was missing or broken; drawn as a visible placeholder.</summary>
-    public bool IsPlaceholder { get; init; }
+    public bool IsPlaceholder { get; set; }
 
     public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
 

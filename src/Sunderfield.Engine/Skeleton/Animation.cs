@@ -24,7 +24,14 @@ public sealed class Animation
             else continuous.Add(timeline);
         }
         _continuous = [.. continuous];
-        foreach (var timeline in _continuous) FirstContinuousKey = MathF.Max(FirstContinuousKey, timeline.FirstTime);
+        int properties = 0;
+        foreach (var timeline in _continuous)
+        {
+            FirstContinuousKey = MathF.Max(FirstContinuousKey, timeline.FirstTime);
+            properties = Math.Max(properties, timeline.KeyedProperty + 1);
+        }
+        ContinuousKeys = new ulong[PoseKeys.Words(properties)];
+        foreach (var timeline in _continuous) PoseKeys.Add(ContinuousKeys, timeline.KeyedProperty);
         _discrete = [.. discrete];
     }
 
@@ -35,6 +42,9 @@ public sealed class Animation
 
     internal Timeline[] Continuous => _continuous;
     internal Timeline[] Discrete => _discrete;
+
+    /// <summary>What the continuous timelines pose, as <see cref="PoseKeys"/> bits.</summary>
+    internal ulong[] ContinuousKeys { get; }
 
     /// <summary>From this time on every continuous timeline has a key at or before the time.</summary>
     internal float FirstContinuousKey { get; }

@@ -49,11 +49,12 @@ public sealed partial class AnimationState
                 float time = entry.AnimationTime;
                 if (defer)
                 {
-                    pose.Record(entry.Animation, i, time, weight, stamp, _chain.Count == 1);
+                    pose.Record(entry.Animation, entry.Keys, i, time, weight, stamp, _chain.Count == 1);
                     continue;
                 }
                 var timelines = entry.Animation.Continuous;
-                for (int t = 0; t < timelines.Length; t++) timelines[t].Apply(pose, time, weight, stamp, track0);
+                var keys = entry.Keys;
+                for (int t = 0; t < timelines.Length; t++) timelines[t].Apply(pose, time, weight, stamp, track0, ref keys[t]);
             }
 
             for (int k = _chain.Count - 1; k >= 1; k--)
@@ -66,7 +67,9 @@ public sealed partial class AnimationState
             }
             var own = current.Animation.Discrete;
             float currentTime = current.AnimationTime;
-            for (int t = 0; t < own.Length; t++) own[t].Apply(pose, currentTime, 1f, stamp, track0);
+            var ownKeys = current.Keys;
+            int firstDiscrete = current.Animation.Continuous.Length;
+            for (int t = 0; t < own.Length; t++) own[t].Apply(pose, currentTime, 1f, stamp, track0, ref ownKeys[firstDiscrete + t]);
 
             for (int k = _chain.Count - 1; k >= 1; k--)
                 if (_chain[k].MixingTo is { MixDuration: > 0f }) QueueEvents(_chain[k], false);
@@ -103,6 +106,12 @@ public sealed partial class AnimationState
             if (last < duration && now >= duration) _queue.Add(NoticeKind.Complete, entry);
             return;
         }
+        if (now >= 0f && now < duration)
+        {
+            // Still in the first loop: the loop arithmetic below would give these very times.
+            if (events is not null) QueueRange(entry, events, last < 0f ? -1f : last, now);
+            return;
+        }
         long loopLast = last < 0f ? 0 : (long)Math.Floor((double)last / duration);
         float localLast = last < 0f ? -1f : (float)(last - loopLast * (double)duration);
         long loopNow = (long)Math.Floor((double)now / duration);
@@ -123,13 +132,15 @@ public sealed partial class AnimationState
         if (events is not null) QueueRange(entry, events, -1f, localNow);
     }
 
+    /// <summary>Scans the key times (in time order, side by side) up to the first past the range.</summary>
     private void QueueRange(TrackEntry entry, EventTimeline timeline, float after, float upTo)
     {
-        var keys = timeline.Events;
-        for (int i = 0; i < keys.Length; i++)
+        var times = timeline.Times;
+        for (int i = 0; i < times.Length; i++)
         {
-            float t = keys[i].Time;
-            if (t > after && t <= upTo) _queue.Add(NoticeKind.Event, entry, keys[i]);
+            float t = times[i];
+            if (t > upTo) return;
+            if (t > after) _queue.Add(NoticeKind.Event, entry, timeline.Events[i]);
         }
     }
 }

@@ -29,8 +29,12 @@ public sealed partial class AnimationState
         Data = data;
         Mixes = new MixTable(data);
         _queue = new NoticeQueue(this);
-        for (int i = 0; i < RetiredBeforeReuse + EntriesBuiltAhead; i++) Retire(new TrackEntry());
+        foreach (var animation in data.Animations)
+            _keyRoom = Math.Max(_keyRoom, animation.Continuous.Length + animation.Discrete.Length);
+        for (int i = 0; i < RetiredBeforeReuse + EntriesBuiltAhead; i++) Retire(new TrackEntry(_keyRoom));
     }
+
+    private readonly int _keyRoom;
 
     public SkeletonData Data { get; }
     public MixTable Mixes { get; }
@@ -175,7 +179,7 @@ public sealed partial class AnimationState
             entry = _retired.Dequeue();
             _pooled.Remove(entry);
         }
-        else entry = new TrackEntry();
+        else entry = new TrackEntry(_keyRoom);
         entry.Reset(trackIndex, animation, loop);
         entry.MixDuration = last is null ? 0f : Mixes.GetMix(last.Animation, animation);
         return entry;

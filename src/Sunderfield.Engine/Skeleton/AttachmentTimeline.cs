@@ -15,9 +15,9 @@ public sealed class AttachmentTimeline : Timeline
 
     internal override bool IsDiscrete => true;
 
-    internal override void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst)
+    internal override void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst, ref int key)
     {
-        int frame = FrameAt(time);
+        int frame = FrameAt(time, ref key);
         if (frame < 0)
         {
             if (setupBeforeFirst) pose.SetSlotAttachment(Slot.Index, Slot.AttachmentName);

@@ -50,7 +50,17 @@ public sealed class Bone
     public float WorldRotation => MathF.Atan2(C, A) * Mathf.Rad2Deg;
 
     /// <summary>Bone space to skeleton space, as a row-vector matrix for <see cref="Vector2.Transform(Vector2, Matrix3x2)"/>.</summary>
-    public Matrix3x2 WorldMatrix => new(A, C, B, D, WorldX, WorldY);
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            _pose.CatchUp();
+            return PosedWorldMatrix;
+        }
+    }
+
+    /// <summary>The world matrix as posed, for the pose's own passes that have caught up already.</summary>
+    internal Matrix3x2 PosedWorldMatrix => new(_a, _c, _b, _d, _worldX, _worldY);
 
     /// <summary>The tip of the bone (its length along its x axis) in skeleton space.</summary>
     public Vector2 TipPosition => new(WorldX + A * Data.Length, WorldY + C * Data.Length);

@@ -9,9 +9,9 @@ public abstract class BonePairTimeline(BoneData bone, float[] times, float[] xs,
     public float[] Ys { get; } = ys.Length == times.Length ? ys : throw new ArgumentException("one y per key");
 
     /// <summary>The pair at <paramref name="time"/>; false before the first key.</summary>
-    protected bool Sample(float time, out float x, out float y)
+    protected bool Sample(float time, ref int key, out float x, out float y)
     {
-        int frame = FrameAt(time);
+        int frame = FrameAt(time, ref key);
         if (frame < 0)
         {
             x = y = 0f;

@@ -7,7 +7,9 @@ public sealed class ColorTimeline(SlotData slot, float[] times, Color[] colors, 
     public SlotData Slot { get; } = slot;
     public Color[] Colors { get; } = colors.Length == times.Length ? colors : throw new ArgumentException("one colour per key");
 
-    internal override void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst)
+    internal override int KeyedProperty => PoseKeys.Of(Slot.Index, PoseKeys.Tint);
+
+    internal override void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst, ref int key)
     {
         var slot = pose.Slots[Slot.Index];
         if (slot.ColorStamp != stamp)
@@ -15,7 +17,7 @@ public sealed class ColorTimeline(SlotData slot, float[] times, Color[] colors, 
             slot.Color = slot.BaseColor;
             slot.ColorStamp = stamp;
         }
-        int frame = FrameAt(time);
+        int frame = FrameAt(time, ref key);
         if (frame < 0) return;
         var c = Colors[frame];
         float t = Fraction(frame, time);

@@ -9,7 +9,7 @@ public sealed class EventTimeline : Timeline
 
     internal override bool IsDiscrete => true;
 
-    internal override void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst) { }
+    internal override void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst, ref int key) { }
 
     private static float[] TimesOf(SkeletonEvent[] events)
     {

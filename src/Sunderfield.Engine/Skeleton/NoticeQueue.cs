@@ -20,7 +20,7 @@ internal sealed class NoticeQueue(AnimationState state)
 
     public void Drain()
     {
-        if (_draining) return;
+        if (_draining || _notices.Count == 0) return;
         _draining = true;
         try
         {

@@ -29,10 +29,24 @@ public sealed class RegionAttachment
     /// <summary>Set by <see cref="SkeletonData.ResolveSprites"/>; an attachment without a sprite is not drawn.</summary>
     public Sprite? Sprite { get; internal set; }
 
-    /// <summary>Attachment space to bone space: scale, then rotate, then offset.</summary>
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(ScaleX, ScaleY) * Matrix3x2.CreateRotation(Rotation * Mathf.Deg2Rad) *
-        Matrix3x2.CreateTranslation(X, Y);
+    private Matrix3x2 _localMatrix;
+    // Rigs are shared by figures drawn on other threads (tests): the flag is published after the matrix.
+    private volatile bool _hasLocalMatrix;
+
+    /// <summary>Attachment space to bone space: scale, then rotate, then offset; worked out once, as the placement never changes.</summary>
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            if (!_hasLocalMatrix)
+            {
+                _localMatrix = Matrix3x2.CreateScale(ScaleX, ScaleY) * Matrix3x2.CreateRotation(Rotation * Mathf.Deg2Rad) *
+                    Matrix3x2.CreateTranslation(X, Y);
+                _hasLocalMatrix = true;
+            }
+            return _localMatrix;
+        }
+    }
 
     public override string ToString() => Name;
 }

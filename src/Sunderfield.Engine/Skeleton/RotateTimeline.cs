@@ -7,7 +7,9 @@ public sealed class RotateTimeline(BoneData bone, float[] times, float[] angles,
     public BoneData Bone { get; } = bone;
     public float[] Angles { get; } = angles.Length == times.Length ? angles : throw new ArgumentException("one angle per key");
 
-    internal override void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst)
+    internal override int KeyedProperty => PoseKeys.Of(Bone.Index, PoseKeys.Rotate);
+
+    internal override void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst, ref int key)
     {
         var bone = pose.Bones[Bone.Index];
         if (bone.RotateStamp != stamp)
@@ -15,7 +17,7 @@ public sealed class RotateTimeline(BoneData bone, float[] times, float[] angles,
             bone.Rotation = bone.BaseRotation;
             bone.RotateStamp = stamp;
         }
-        int frame = FrameAt(time);
+        int frame = FrameAt(time, ref key);
         if (frame < 0) return;
         float angle = Angles[frame];
         float t = Fraction(frame, time);

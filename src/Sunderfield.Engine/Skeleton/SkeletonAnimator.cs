@@ -138,19 +138,21 @@ public sealed class SkeletonAnimator : Component, IAnimatedComponent, IRenderabl
     /// </summary>
     public void Draw(RenderList.ItemBuffer buffer, Matrix3x2 root, Color tint, int sortingLayer, int sortingOrder, float flash = 0f)
     {
-        var order = Skeleton.DrawOrder;
+        var skeleton = Skeleton;
+        skeleton.CatchUp();
+        var order = skeleton.DrawOrder;
         for (int i = 0; i < order.Length; i++)
         {
             var slot = order[i];
             var attachment = slot.Attachment;
             if (attachment?.Sprite is null) continue;
-            var color = slot.Color * tint;
+            var color = slot.PosedColor * tint;
             if (color.A <= 0f) continue;
             buffer.Add(new DrawItem
             {
                 Kind = DrawKind.Sprite,
                 Sprite = attachment.Sprite,
-                Transform = attachment.LocalMatrix * slot.Bone.WorldMatrix * root,
+                Transform = attachment.LocalMatrix * slot.Bone.PosedWorldMatrix * root,
                 Size = new Vector2(attachment.Width, attachment.Height),
                 Pivot = new Vector2(0.5f, 0.5f),
                 Color = color,

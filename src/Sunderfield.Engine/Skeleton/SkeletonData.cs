@@ -11,6 +11,8 @@ public sealed class SkeletonData
     private readonly Dictionary<string, Skin> _skins = [];
     private readonly Dictionary<(string From, string To), float> _mixes = [];
     private readonly List<(string From, string To, float Duration)> _mixList = [];
+    private readonly Dictionary<string, int> _boneIndex = [];
+    private readonly Dictionary<string, int> _slotIndex = [];
 
     public SkeletonData(string name, IReadOnlyList<BoneData> bones, IReadOnlyList<SlotData> slots, Skin defaultSkin,
         IReadOnlyList<Skin> skins, IReadOnlyList<EventData> events, IReadOnlyList<Animation> animations)
@@ -26,9 +28,15 @@ public sealed class SkeletonData
         CheckUnique(slots, static s => s.Name, "slot");
         CheckUnique(events, static e => e.Name, "event");
         for (int i = 0; i < bones.Count; i++)
+        {
             if (bones[i].Index != i) throw new ArgumentException($"bone '{bones[i].Name}' has index {bones[i].Index}, not {i}");
+            _boneIndex[bones[i].Name] = i;
+        }
         for (int i = 0; i < slots.Count; i++)
+        {
             if (slots[i].Index != i) throw new ArgumentException($"slot '{slots[i].Name}' has index {slots[i].Index}, not {i}");
+            _slotIndex[slots[i].Name] = i;
+        }
         foreach (var skin in skins)
             if (skin.Name == Skin.DefaultName || !_skins.TryAdd(skin.Name, skin))
                 throw new ArgumentException($"skin '{skin.Name}' is defined twice");
@@ -70,15 +78,20 @@ public sealed class SkeletonData
 
     public BoneData? FindBone(string name)
     {
-        for (int i = 0; i < Bones.Count; i++) if (Bones[i].Name == name) return Bones[i];
-        return null;
+        int i = BoneIndex(name);
+        return i < 0 ? null : Bones[i];
     }
 
     public SlotData? FindSlot(string name)
     {
-        for (int i = 0; i < Slots.Count; i++) if (Slots[i].Name == name) return Slots[i];
-        return null;
+        int i = SlotIndex(name);
+        return i < 0 ? null : Slots[i];
     }
+
+    /// <summary>Index of the named bone, or -1: game code looks parts up by name every few frames.</summary>
+    internal int BoneIndex(string? name) => name is not null && _boneIndex.TryGetValue(name, out int i) ? i : -1;
+
+    internal int SlotIndex(string? name) => name is not null && _slotIndex.TryGetValue(name, out int i) ? i : -1;
 
     public EventData? FindEvent(string name)
     {

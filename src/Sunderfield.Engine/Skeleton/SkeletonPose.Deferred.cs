@@ -2,85 +2,125 @@ namespace Sunderfield.Engine.Skeleton;
 
 /// <summary>
 /// The blended part of a pose (bone transforms and slot tints) can wait until something reads it:
-/// the animator records what its apply would run, and the first read of a bone or tint, or a draw,
-/// runs it. A later apply drops a waiting one only when it rewrites every property that one keys from
-/// nothing but its keys (track 0, or a lone entry at full weight past its first keys), so the pose
-/// read is bit for bit the one a frame-by-frame apply would have made.
+/// the animator records what each apply would run, and the first read of a bone or tint, or a draw,
+/// runs what is waiting and poses the bones in skeleton space. Each property is posed from its own
+/// value and keys alone, and an apply rewrites some properties from their keys alone (all it keys on
+/// track 0; on a higher track, what a lone entry at full weight past its first keys keys). So the
+/// waiting steps pile up while no apply rewrites anything they key (a mix under way), are dropped
+/// unrun once one rewrites all of it (the mix has ended), and otherwise run at once for the rest
+/// only. A read is bit for bit the pose a frame-by-frame apply would have made.
 /// </summary>
 public sealed partial class SkeletonPose
 {
+    // Beyond this many waiting steps the oldest run at once: memory stays bounded and so does a read.
+    private const int MaxWaitingSteps = 256;
+
     private struct Step
     {
         public Timeline[]? Timelines;
+        public int[]? Keys;
         public float Time;
         public float Weight;
         public int Stamp;
         public int Track;
         public bool CapturesBase;
-        public bool Fresh;
     }
 
-    private Step[] _waiting = new Step[8];
+    // Room for a mix of a few tenths of a second under way, taken with the pose rather than mid-fight.
+    private Step[] _waiting = new Step[64];
     private Step[] _recording = new Step[8];
     private int _waitingCount;
     private int _recordingCount;
-    private bool _hasWaiting;
+    private readonly ulong[] _waitingKeys;
+    private readonly ulong[] _recordingKeys;
+    private readonly ulong[] _recordingRewrites;
+    private bool _pending;
 
-    /// <summary>Runs the waiting apply, if any, and poses the bones in skeleton space.</summary>
+    /// <summary>Runs the waiting steps, if any, and poses the bones in skeleton space.</summary>
     public void CatchUp()
     {
-        if (!_hasWaiting) return;
-        _hasWaiting = false;
+        if (!_pending) return;
+        _pending = false;
+        RunWaiting(null);
+        PoseWorld();
+    }
+
+    internal void BeginRecording()
+    {
+        _recordingCount = 0;
+        PoseKeys.Clear(_recordingKeys);
+        PoseKeys.Clear(_recordingRewrites);
+    }
+
+    internal void RecordTrack(int track) => Push(new Step { Track = track, CapturesBase = true });
+
+    /// <summary>
+    /// One entry's continuous timelines with the entry's found keys (<see cref="TrackEntry.Keys"/>);
+    /// <paramref name="sole"/> when it is the only entry of its track.
+    /// </summary>
+    internal void Record(Animation animation, int[] keys, int track, float time, float weight, int stamp, bool sole)
+    {
+        Push(new Step { Timelines = animation.Continuous, Keys = keys, Time = time, Weight = weight, Stamp = stamp, Track = track });
+        var keyed = animation.ContinuousKeys;
+        PoseKeys.Union(_recordingKeys, keyed);
+        if (track == 0 || (sole && weight >= 1f && time >= animation.FirstContinuousKey)) PoseKeys.Union(_recordingRewrites, keyed);
+    }
+
+    /// <summary>
+    /// The recording joins the waiting steps: first those it rewrites whole are dropped, and those it
+    /// rewrites in part (or too many) run for what it does not rewrite.
+    /// </summary>
+    internal void EndRecording()
+    {
+        // Off while steps run here: a tint timeline goes through the slot's property, which would catch up.
+        _pending = false;
+        if (_waitingCount > 0)
+        {
+            if (PoseKeys.Covers(_recordingRewrites, _waitingKeys))
+            {
+                _waitingCount = 0;
+                PoseKeys.Clear(_waitingKeys);
+            }
+            else if (PoseKeys.Meets(_recordingRewrites, _waitingKeys) || _waitingCount + _recordingCount > MaxWaitingSteps)
+                RunWaiting(_recordingRewrites);
+        }
+        Append();
+        _pending = true;
+    }
+
+    private void Append()
+    {
+        int count = _waitingCount + _recordingCount;
+        if (count > _waiting.Length) Array.Resize(ref _waiting, Math.Max(count, _waiting.Length * 2));
+        Array.Copy(_recording, 0, _waiting, _waitingCount, _recordingCount);
+        _waitingCount = count;
+        _recordingCount = 0;
+        PoseKeys.Union(_waitingKeys, _recordingKeys);
+    }
+
+    /// <summary>
+    /// Runs the waiting steps on the local pose, but not the timelines of what <paramref name="rewritten"/>
+    /// holds; the bones' skeleton-space transforms are left to the caller.
+    /// </summary>
+    private void RunWaiting(ulong[]? rewritten)
+    {
         var steps = _waiting;
         for (int i = 0; i < _waitingCount; i++)
         {
             ref var step = ref steps[i];
             if (step.CapturesBase) CaptureBase(step.Track == 0);
             var timelines = step.Timelines;
-            if (timelines is null) continue;
-            for (int t = 0; t < timelines.Length; t++) timelines[t].Apply(this, step.Time, step.Weight, step.Stamp, step.Track == 0);
+            var keys = step.Keys;
+            if (timelines is null || keys is null) continue;
+            for (int t = 0; t < timelines.Length; t++)
+            {
+                var timeline = timelines[t];
+                if (rewritten is null || !PoseKeys.Contains(rewritten, timeline.KeyedProperty))
+                    timeline.Apply(this, step.Time, step.Weight, step.Stamp, step.Track == 0, ref keys[t]);
+            }
         }
         _waitingCount = 0;
-        PoseWorld();
-    }
-
-    internal void BeginRecording() => _recordingCount = 0;
-
-    internal void RecordTrack(int track) => Push(new Step { Track = track, CapturesBase = true });
-
-    /// <summary>One entry's continuous timelines; <paramref name="sole"/> when it is the only entry of its track.</summary>
-    internal void Record(Animation animation, int track, float time, float weight, int stamp, bool sole) =>
-        Push(new Step
-        {
-            Timelines = animation.Continuous, Time = time, Weight = weight, Stamp = stamp, Track = track,
-            Fresh = track == 0 || (sole && weight >= 1f && time >= animation.FirstContinuousKey),
-        });
-
-    /// <summary>The recorded apply becomes the waiting one; the one it replaces runs first unless it is rewritten whole.</summary>
-    internal void EndRecording()
-    {
-        if (_hasWaiting && !RecordingRewritesWaiting()) CatchUp();
-        (_waiting, _recording) = (_recording, _waiting);
-        _waitingCount = _recordingCount;
-        _recordingCount = 0;
-        _hasWaiting = true;
-    }
-
-    private bool RecordingRewritesWaiting()
-    {
-        for (int i = 0; i < _waitingCount; i++)
-        {
-            ref var old = ref _waiting[i];
-            if (old.Timelines is null || old.Timelines.Length == 0) continue;
-            bool rewritten = false;
-            for (int j = 0; j < _recordingCount && !rewritten; j++)
-            {
-                ref var next = ref _recording[j];
-                rewritten = next.Fresh && next.Track == old.Track && ReferenceEquals(next.Timelines, old.Timelines);
-            }
-            if (!rewritten) return false;
-        }
-        return true;
+        PoseKeys.Clear(_waitingKeys);
     }
 
     private void Push(in Step step)

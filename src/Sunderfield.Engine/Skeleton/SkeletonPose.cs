@@ -12,6 +12,9 @@ public sealed partial class SkeletonPose
     public SkeletonPose(SkeletonData data)
     {
         Data = data;
+        _waitingKeys = PoseKeys.For(data);
+        _recordingKeys = PoseKeys.For(data);
+        _recordingRewrites = PoseKeys.For(data);
         Bones = new Bone[data.Bones.Count];
         for (int i = 0; i < Bones.Length; i++)
         {
@@ -43,14 +46,14 @@ public sealed partial class SkeletonPose
 
     public Bone? FindBone(string name)
     {
-        foreach (var b in Bones) if (b.Data.Name == name) return b;
-        return null;
+        int i = Data.BoneIndex(name);
+        return i < 0 ? null : Bones[i];
     }
 
     public Slot? FindSlot(string name)
     {
-        foreach (var s in Slots) if (s.Data.Name == name) return s;
-        return null;
+        int i = Data.SlotIndex(name);
+        return i < 0 ? null : Slots[i];
     }
 
     public void UpdateWorldTransform()
@@ -118,10 +121,10 @@ public sealed partial class SkeletonPose
     public void SetAttachment(string slotName, string? attachmentName)
     {
         var slot = FindSlot(slotName) ?? throw new ArgumentException($"skeleton '{Data.Name}' has no slot '{slotName}'");
-        if (attachmentName is not null && GetAttachment(slot.Data.Index, attachmentName) is null)
-            throw new ArgumentException($"slot '{slotName}' of skeleton '{Data.Name}' has no attachment '{attachmentName}'");
-        slot.AttachmentName = null;
-        SetSlotAttachment(slot.Data.Index, attachmentName);
+        var attachment = attachmentName is null ? null : GetAttachment(slot.Data.Index, attachmentName)
+            ?? throw new ArgumentException($"slot '{slotName}' of skeleton '{Data.Name}' has no attachment '{attachmentName}'");
+        slot.AttachmentName = attachmentName;
+        slot.Attachment = attachment;
     }
 
     internal void SetSlotAttachment(int slotIndex, string? name)

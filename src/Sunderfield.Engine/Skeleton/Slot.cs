@@ -25,6 +25,9 @@ public sealed class Slot
     /// <summary>The name last asked for, kept even when the skin lacks it, so repeats cost no lookup.</summary>
     internal string? AttachmentName;
 
+    /// <summary>The tint as posed, for the pose's own passes that have caught up already.</summary>
+    internal Color PosedColor => _color;
+
     internal void CaptureBase(bool fromSetup) => BaseColor = fromSetup ? Data.Color : _color;
 
     public override string ToString() => Name;

@@ -24,14 +24,39 @@ public abstract class Timeline
 
     internal virtual bool IsDiscrete => false;
 
-    /// <summary>Applies the value at <paramref name="time"/>; <paramref name="setupBeforeFirst"/> is true on track 0.</summary>
-    internal abstract void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst);
+    /// <summary>The <see cref="PoseKeys"/> bit of what a continuous timeline poses.</summary>
+    internal virtual int KeyedProperty => -1;
+
+    /// <summary>
+    /// Applies the value at <paramref name="time"/>; <paramref name="setupBeforeFirst"/> is true on track 0.
+    /// <paramref name="key"/> is the key found last time for this entry, where the search starts.
+    /// </summary>
+    internal abstract void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst, ref int key);
 
     /// <summary>Puts what a discrete timeline keys back to the setup pose (an entry mixing out on track 0).</summary>
     internal virtual void ResetToSetup(SkeletonPose pose) { }
 
-    /// <summary>Index of the last key at or before <paramref name="time"/>; -1 before the first key.</summary>
-    protected int FrameAt(float time)
+    /// <summary>
+    /// Index of the last key at or before <paramref name="time"/>; -1 before the first key. Time moves
+    /// on a little each frame, so <paramref name="key"/>, the index found last, or the one after it is
+    /// most often the answer; otherwise a binary search finds it.
+    /// </summary>
+    protected int FrameAt(float time, ref int key)
+    {
+        var times = Times;
+        int last = times.Length - 1;
+        int hint = key;
+        if ((uint)hint <= (uint)last && times[hint] <= time)
+        {
+            if (hint == last || times[hint + 1] > time) return hint;
+            if (hint + 1 == last || times[hint + 2] > time) return key = hint + 1;
+        }
+        int found = FrameAt(time);
+        if (found >= 0) key = found;
+        return found;
+    }
+
+    private int FrameAt(float time)
     {
         var times = Times;
         if (time < times[0]) return -1;

@@ -10,7 +10,8 @@ public sealed class TrackEntry : ICompletable
 {
     private float _timeScale = 1f;
 
-    internal TrackEntry() { }
+    /// <summary><paramref name="keyRoom"/>: timelines of the rig's largest animation, so the entry never grows its found keys.</summary>
+    internal TrackEntry(int keyRoom) => Keys = new int[keyRoom];
 
     public Animation Animation { get; private set; } = Animation.Empty;
     public int TrackIndex { get; private set; }
@@ -48,8 +49,10 @@ public sealed class TrackEntry : ICompletable
         get
         {
             float duration = Animation.Duration;
-            if (!Loop || duration <= 0f) return TrackTime;
-            return TrackTime % duration;
+            float time = TrackTime;
+            // Inside the first loop the remainder is the time itself: no division needed.
+            if (!Loop || duration <= 0f || (time >= 0f && time < duration)) return time;
+            return time % duration;
         }
     }
 
@@ -68,6 +71,9 @@ public sealed class TrackEntry : ICompletable
     internal bool Applied;
     internal float LastTrackTime;
     internal bool SetupReset;
+
+    /// <summary>Per timeline of the animation (continuous, then discrete), the key its last apply found.</summary>
+    internal int[] Keys;
 
     /// <summary>Sets the mix and, for an entry queued with a delay of 0 or less, moves its start to keep that rule.</summary>
     public void SetMixDuration(float mixDuration, float delay)
@@ -94,6 +100,9 @@ public sealed class TrackEntry : ICompletable
 
     internal void Reset(int trackIndex, Animation animation, bool loop)
     {
+        // An animation from another rig may have more timelines than this one's largest.
+        int timelines = animation.Continuous.Length + animation.Discrete.Length;
+        if (Keys.Length < timelines) Keys = new int[timelines];
         Animation = animation;
         TrackIndex = trackIndex;
         Loop = loop;

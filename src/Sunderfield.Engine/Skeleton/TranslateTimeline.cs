@@ -4,7 +4,9 @@ namespace Sunderfield.Engine.Skeleton;
 public sealed class TranslateTimeline(BoneData bone, float[] times, float[] xs, float[] ys, Curve[] curves)
     : BonePairTimeline(bone, times, xs, ys, curves)
 {
-    internal override void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst)
+    internal override int KeyedProperty => PoseKeys.Of(Bone.Index, PoseKeys.Translate);
+
+    internal override void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst, ref int key)
     {
         var bone = pose.Bones[Bone.Index];
         if (bone.TranslateStamp != stamp)
@@ -13,7 +15,7 @@ public sealed class TranslateTimeline(BoneData bone, float[] times, float[] xs, 
             bone.Y = bone.BaseY;
             bone.TranslateStamp = stamp;
         }
-        if (!Sample(time, out float x, out float y)) return;
+        if (!Sample(time, ref key, out float x, out float y)) return;
         if (weight >= 1f)
         {
             bone.X = Bone.X + x;

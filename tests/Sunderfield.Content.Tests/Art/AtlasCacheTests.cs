@@ -46,7 +46,7 @@ public class AtlasCacheTests
         using var art = new ArtFolderFixture().With("half", ArtFolderFixture.HalfRed);
         var options = new ContentOptions(Headless: false, ArtScale: 1f, CacheFolder: art.Cache);
         ArtLibrary.Load(options, art.Art);
-        var file = AtlasCache.PathIn(art.Cache);
+        var file = Assert.Single(Directory.GetFiles(Path.Combine(art.Cache, ArtCacheFolders.NameFor(1f)), "*.page"));
         var bytes = File.ReadAllBytes(file);
         switch (damage)
         {

@@ -39,7 +39,7 @@ public class RasterizeAndPackTests
     }
 
     [Fact]
-    public void Shelf_packing_keeps_pictures_apart_inside_their_pages()
+    public void Skyline_packing_keeps_pictures_apart_inside_their_pages()
     {
         var rng = new RandomService(7);
         var sizes = new List<(int, int)>();
@@ -47,7 +47,7 @@ public class RasterizeAndPackTests
         sizes.Add((2044, 10));
         const int page = 2048, pad = 2;
 
-        var placed = ShelfPacker.Pack(sizes, page, pad, out var heights);
+        var placed = SkylinePacker.Pack(sizes, page, pad, out var heights);
 
         Assert.True(heights.Length > 1, "this many pictures need more than one page");
         for (int i = 0; i < placed.Length; i++)
@@ -63,7 +63,7 @@ public class RasterizeAndPackTests
                 Assert.True(apart, $"pictures {i} and {j} overlap or touch");
             }
         }
-        Assert.Throws<ArgumentException>(() => ShelfPacker.Pack([(2046, 4)], page, pad, out _));
+        Assert.Throws<ArgumentException>(() => SkylinePacker.Pack([(2046, 4)], page, pad, out _));
     }
 
     [Theory]

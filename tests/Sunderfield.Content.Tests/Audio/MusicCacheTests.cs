@@ -1,5 +1,6 @@
 using Sunderfield.Content.Audio;
 using Sunderfield.Engine;
+using Sunderfield.Engine.Audio;
 
 namespace Sunderfield.Content.Tests.Audio;
 
@@ -16,6 +17,17 @@ public sealed class MusicCacheTests : IDisposable
         return samples;
     }
 
+    private static short[]? Opened(PcmFile? file)
+    {
+        if (file is null) return null;
+        using (file)
+        {
+            var samples = new short[file.SampleCount];
+            file.Read(0, samples);
+            return samples;
+        }
+    }
+
     private string SavedFile()
     {
         new MusicCache(_folder).Save("Track", 3, 9, Samples);
@@ -23,11 +35,26 @@ public sealed class MusicCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_track_loads_back_as_it_was_and_leaves_no_temporary_file()
+    public void A_saved_track_streams_back_as_it_was_and_leaves_no_temporary_file()
     {
         SavedFile();
 
-        Assert.Equal(Samples, new MusicCache(_folder).TryLoad("Track", 3, 9));
+        Assert.Equal(Samples, Opened(new MusicCache(_folder).TryOpen("Track", 3, 9)));
+    }
+
+    [Theory]
+    [InlineData(4, 9)]
+    [InlineData(3, 10)]
+    public void A_new_render_of_a_track_replaces_the_old_one_so_the_cache_stops_growing(int version, int seed)
+    {
+        SavedFile();
+        var cache = new MusicCache(_folder);
+        cache.Save("Other", 3, 9, Samples);
+
+        Assert.True(cache.Save("Track", version, seed, Samples));
+
+        Assert.Equal(["Other.v3.s9.pcm", $"Track.v{version}.s{seed}.pcm"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+        Assert.Equal(Samples, Opened(cache.TryOpen("Track", version, seed)));
     }
 
     [Theory]
@@ -51,7 +78,7 @@ public sealed class MusicCacheTests : IDisposable
         File.WriteAllBytes(path, bytes);
         Log.Memory.Clear();
 
-        Assert.Null(new MusicCache(_folder).TryLoad("Track", 3, 9));
+        Assert.Null(new MusicCache(_folder).TryOpen("Track", 3, 9));
         Assert.True(Log.Memory.Contains($"Music: the cache of 'Track' {reason}: rendering it afresh"), damage);
     }
 
@@ -60,7 +87,7 @@ public sealed class MusicCacheTests : IDisposable
     {
         Log.Memory.Clear();
 
-        Assert.Null(new MusicCache(_folder).TryLoad("Track", 3, 9));
+        Assert.Null(new MusicCache(_folder).TryOpen("Track", 3, 9));
         Assert.Empty(Log.Memory.Entries);
     }
 

@@ -13,11 +13,12 @@ public sealed class MusicFixture : IAsyncLifetime
     public SoundLibrary Library { get; private set; } = null!;
 
     /// <summary>A track's samples as the mixer reads them, from the 16-bit PCM music is kept as.</summary>
-    public float[] Samples(string track)
+    public float[] Samples(string track) => SamplesOf(Library.Music(track));
+
+    public static float[] SamplesOf(AudioClip clip)
     {
-        var pcm = Library.Music(track).Pcm16;
-        var samples = new float[pcm.Length];
-        for (int i = 0; i < pcm.Length; i++) samples[i] = pcm[i] / AudioClip.Pcm16Scale;
+        var samples = new float[clip.SampleCount];
+        clip.CopyTo(0, samples);
         return samples;
     }
 

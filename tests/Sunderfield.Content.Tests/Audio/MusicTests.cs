@@ -80,18 +80,23 @@ public class MusicTests(MusicFixture music) : IClassFixture<MusicFixture>
     }
 
     [Fact]
-    public async Task MusicArrivesInTheBackgroundAndTheCacheMakesASecondStartReuseIt()
+    public async Task MusicArrivesInTheBackgroundStreamsFromTheCacheAndASecondStartReusesIt()
     {
         var title = music.Library.Music(SoundNames.Soundtrack_OpeningMenu);
         Assert.False(title.IsEmpty);
         Assert.Equal(2, title.Channels);
         Assert.Equal(TrackRecipes.All.Length, Directory.GetFiles(music.Folder, "*.pcm").Length);
+        foreach (var name in music.Library.MusicNames)
+        {
+            var track = music.Library.Music(name);
+            Assert.True(track.Pcm16.Length == 0 && track.Samples.Length == 0, $"{name} is held in memory, not streamed");
+        }
 
         var second = SoundLibrary.Load(music.Folder);
         await second.MusicReady.WaitAsync(TimeSpan.FromMinutes(1));
         var again = second.Music(SoundNames.Soundtrack_OpeningMenu);
         Assert.Equal(title.SampleCount, again.SampleCount);
-        Assert.Equal(title.Pcm16, again.Pcm16);
+        Assert.Equal(MusicFixture.SamplesOf(title), MusicFixture.SamplesOf(again));
         foreach (var time in second.MusicRenderTimes.Values) Assert.True(time < TimeSpan.FromSeconds(1));
     }
 
@@ -108,6 +113,6 @@ public class MusicTests(MusicFixture music) : IClassFixture<MusicFixture>
         var third = SoundLibrary.Load(folder);
         await third.MusicReady.WaitAsync(TimeSpan.FromMinutes(2));
 
-        Assert.Equal(music.Library.Music(SoundNames.Soundtrack_War_1).Pcm16, third.Music(SoundNames.Soundtrack_War_1).Pcm16);
+        Assert.Equal(music.Samples(SoundNames.Soundtrack_War_1), MusicFixture.SamplesOf(third.Music(SoundNames.Soundtrack_War_1)));
     }
 }

@@ -69,6 +69,21 @@ public class HubTests
         Assert.True(purse.SizeDelta.Y < openHeight - 50f, $"the purse closes up over the hidden button: {purse.SizeDelta.Y} of {openHeight}");
     }
 
+    [Theory]
+    [InlineData("Level 1", true)]
+    [InlineData("Combat Yard", true)]
+    [InlineData("Armoury", false)]
+    [InlineData("UI Gallery", false)]
+    [InlineData("Rig Preview", false)]
+    public void The_purse_shows_where_the_game_is_played_and_not_over_the_showcases(string scene, bool shown)
+    {
+        using var run = new HubRun(GameContent.OpeningScene);
+        SceneManager.LoadScene(scene);
+        run.Seconds(3f);
+        Assert.Equal(scene, SceneManager.ActiveSceneName);
+        Assert.Equal(shown, run.Manager.GoldText!.SceneObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_hub_outlives_scene_loads_and_a_later_opening_scene_makes_no_second_one()
     {

@@ -118,7 +118,7 @@ public class MixerTests
         var tail = Render(mixer, MusicChannel.ReleaseFrames + 10);
         Assert.Equal(0.8f, tail[0]);
         for (int f = 1; f < tail.Length / 2; f++) Assert.True(tail[2 * f] <= tail[2 * f - 2]);
-        Assert.Equal(0f, tail[2 * MusicChannel.ReleaseFrames]);
+        for (int f = MusicChannel.ReleaseFrames; f < tail.Length / 2; f++) Assert.Equal(0f, tail[2 * f]);
     }
 
     [Fact]

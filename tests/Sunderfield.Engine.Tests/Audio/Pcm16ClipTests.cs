@@ -24,7 +24,9 @@ public class Pcm16ClipTests
         }
 
         Assert.Equal(300, compact.FrameCount);
-        Assert.Equal(floats[77], compact.SampleAt(77));
+        var copied = new float[3];
+        compact.CopyTo(76, copied);
+        Assert.Equal(floats[76..79], copied);
         Assert.Equal(Play(new AudioClip("floats", floats, 2)), Play(compact));
         Assert.Throws<InvalidOperationException>(() => compact.Fill(pcm));
     }
@@ -37,5 +39,5 @@ public class Pcm16ClipTests
     [InlineData(0.5f, 16384)]
     [InlineData(-0.25f, -8192)]
     public void Floats_become_the_nearest_16_bit_step_within_full_scale(float sample, short expected) =>
-        Assert.Equal(expected, AudioClip.ToPcm16([sample])[0]);
+        Assert.Equal(expected, AudioClip.ToPcm16(sample));
 }

@@ -56,6 +56,25 @@ public class BodySimulationTests
         Assert.InRange(normal.Transform.Position.Y, -5.1f, -4.8f);
     }
 
+    /// <summary>Gravity and forces act at the centre of mass, so a body whose box sits off its origin does not turn as it is pushed.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_box_off_its_body_s_origin_falls_and_is_pushed_without_turning(bool pushed)
+    {
+        using var scene = new PhysicsScene(gravity: true);
+        var box = scene.Box("Limb", Vector2.Zero, new Vector2(0.3f, 1f), RigidbodyType2D.Dynamic);
+        box.Offset = new Vector2(0.8f, 0.4f);
+        var body = box.GetComponent<Rigidbody2D>()!;
+        for (int i = 0; i < 24; i++)
+        {
+            if (pushed) body.AddForce(new Vector2(3f, 0f));
+            scene.Step();
+        }
+        Assert.True(body.Velocity.Y < -3f, $"fell at {body.Velocity.Y}");
+        Assert.Equal(0f, box.Transform.Rotation, 2);
+    }
+
     [Fact]
     public void Dynamic_pose_is_written_back_to_the_transform_and_children_follow()
     {

@@ -26,6 +26,21 @@ public class NoticeTests
     }
 
     [Fact]
+    public void ALoopLandingExactlyOnItsEndCompletesAndStartsItsNextPassInThatFrame()
+    {
+        using var host = new EngineHost();
+        var arm = ArmRig.Spawn(host);
+        var log = new List<string>();
+        arm.Event += (_, e) => log.Add(e.Name);
+        arm.AnimationComplete += _ => log.Add("complete");
+        arm.SetAnimation(0, "swing", true);
+        for (int i = 0; i < 3; i++) host.Step(0.25f);
+        Assert.Equal(["start", "hit"], log);
+        host.Step(0.25f);
+        Assert.Equal(["start", "hit", "complete", "start"], log);
+    }
+
+    [Fact]
     public void EventKeysCarryTheirValuesAndReachTheEntryBeforeTheAnimator()
     {
         using var host = new EngineHost();

@@ -53,6 +53,31 @@ public class PoseTests
         Assert.Equal(expectedAngle, arm.FindBone("upper")!.Rotation, 3);
     }
 
+    /// <summary>Eleven keys a tenth of a second apart, the upper arm zigzagging between 0° and 30°.</summary>
+    [Theory]
+    [InlineData(0.01f)]   // the key found last frame, or the next
+    [InlineData(0.25f)]   // two or three keys on
+    [InlineData(0.35f)]   // across a wrap, back to an earlier key
+    [InlineData(0.9f)]
+    public void KeysAreFoundHoweverFarTheTimeMovesBetweenFrames(float dt)
+    {
+        using var host = new EngineHost();
+        var data = ArmRig.Load();
+        var arm = ArmRig.Spawn(host, data);
+        var times = new float[11];
+        var angles = new float[11];
+        var curves = new Curve[11];
+        for (int i = 0; i < 11; i++) (times[i], angles[i], curves[i]) = (i / 10f, 30f * (i % 2), Curve.Linear);
+        var entry = arm.SetAnimation(0, new Animation("zigzag", [new RotateTimeline(data.Bones[1], times, angles, curves)], 1f), true);
+        var upper = arm.FindBone("upper")!;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            host.Step(dt);
+            float phase = 10f * entry.AnimationTime % 2f;
+            Assert.Equal(30f * (phase <= 1f ? phase : 2f - phase), upper.Rotation, 2);
+        }
+    }
+
     [Fact]
     public void CrossFadeBlendsFromTheOldPoseAndReleasesWhatOnlyTheOldOneKeyed()
     {

@@ -1,4 +1,5 @@
 using Sunderfield.Content.Audio.Synthesis;
+using Sunderfield.Engine.Audio;
 
 namespace Sunderfield.Content.Audio.Music;
 
@@ -11,7 +12,8 @@ internal static class TrackRenderer
     private const float TailSeconds = 4f;
     private static readonly int[] ArpeggioShape = [0, 2, 4, 7, 4, 2, 7, 9];
 
-    public static float[] Render(TrackRecipe recipe)
+    /// <summary>The track as interleaved 16-bit stereo, the form it is kept and played in.</summary>
+    public static short[] Render(TrackRecipe recipe)
     {
         double beat = 60.0 / recipe.Bpm;
         double bar = beat * recipe.BeatsPerBar;
@@ -137,26 +139,39 @@ internal static class TrackRenderer
         }
     }
 
-    private static float[] Mixdown(MusicBus bus, int loopFrames, float peak)
+    /// <summary>The loop as 16-bit stereo, folded and levelled in the bus itself: no float copy of the whole track is made.</summary>
+    private static short[] Mixdown(MusicBus bus, int loopFrames, float peak)
     {
         var reverb = new Reverb(0.84f, 0.3f);
         reverb.Process(bus.Send, bus.Left, bus.Right, 1f);
-        var stereo = new float[loopFrames * 2];
-        for (int i = 0; i < bus.Frames; i++)
+        var left = bus.Left.AsSpan(0, loopFrames);
+        var right = bus.Right.AsSpan(0, loopFrames);
+        for (int i = loopFrames; i < bus.Frames; i++)
         {
             int f = i % loopFrames;
-            stereo[2 * f] += bus.Left[i];
-            stereo[2 * f + 1] += bus.Right[i];
+            left[f] += bus.Left[i];
+            right[f] += bus.Right[i];
         }
         // the mean, not a high-pass: a filter would start cold at the loop seam
-        for (int c = 0; c < 2; c++)
+        RemoveMean(left);
+        RemoveMean(right);
+        float max = 0f;
+        for (int f = 0; f < loopFrames; f++) max = MathF.Max(max, MathF.Max(MathF.Abs(left[f]), MathF.Abs(right[f])));
+        float g = max > 0f ? peak / max : 1f;
+        var pcm = new short[loopFrames * 2];
+        for (int f = 0; f < loopFrames; f++)
         {
-            double sum = 0;
-            for (int i = c; i < stereo.Length; i += 2) sum += stereo[i];
-            float mean = (float)(sum / loopFrames);
-            for (int i = c; i < stereo.Length; i += 2) stereo[i] -= mean;
+            pcm[2 * f] = AudioClip.ToPcm16(max > 0f ? left[f] * g : left[f]);
+            pcm[2 * f + 1] = AudioClip.ToPcm16(max > 0f ? right[f] * g : right[f]);
         }
-        Shaping.Normalize(stereo, peak);
-        return stereo;
+        return pcm;
+    }
+
+    private static void RemoveMean(Span<float> channel)
+    {
+        double sum = 0;
+        foreach (float x in channel) sum += x;
+        float mean = (float)(sum / channel.Length);
+        for (int i = 0; i < channel.Length; i++) channel[i] -= mean;
     }
 }

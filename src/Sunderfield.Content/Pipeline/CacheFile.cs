@@ -1,0 +1,64 @@
+using System.IO.Compression;
+using Sunderfield.Engine;
+
+namespace Sunderfield.Content.Pipeline;
+
+/// <summary>
+/// One cached result on disk: a magic word, the key of what it was made from, then compressed a small
+/// table, a large block (pixels) and a checksum over both. A file that fails any check reads as absent
+/// with the reason, so the caller makes the result anew. Written beside its place and renamed over it,
+/// so a crash leaves the old file or a temporary one the next start removes.
+/// </summary>
+public static class CacheFile
+{
+    public static void Save(string path, ReadOnlySpan<byte> magic, ReadOnlySpan<byte> key, byte[] table, ReadOnlySpan<byte> block)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temp = TemporaryFiles.For(path);
+        using (var file = File.Create(temp))
+        {
+            file.Write(magic);
+            file.Write(key);
+            using var zip = new ZLibStream(file, CompressionLevel.Fastest);
+            using var writer = new BinaryWriter(zip);
+            writer.Write(table.Length);
+            writer.Write(table);
+            writer.Write(block.Length);
+            writer.Write(block);
+            writer.Write(Checksum64.Of(block, Checksum64.Of(table)));
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>The table and block saved under this key, or false with the reason.</summary>
+    public static bool TryLoad(string path, ReadOnlySpan<byte> magic, ReadOnlySpan<byte> key, int maxBlock,
+        out byte[] table, out byte[] block, out string reason)
+    {
+        (table, block, reason) = ([], [], "");
+        if (!File.Exists(path)) { reason = "no cache yet"; return false; }
+        try
+        {
+            using var file = File.OpenRead(path);
+            Span<byte> head = stackalloc byte[magic.Length + key.Length];
+            file.ReadExactly(head);
+            if (!head[..magic.Length].SequenceEqual(magic)) { reason = "not a cache file of this kind"; return false; }
+            if (!head[magic.Length..].SequenceEqual(key)) { reason = "what it was made from changed"; return false; }
+            using var zip = new ZLibStream(file, CompressionMode.Decompress);
+            using var reader = new BinaryReader(zip);
+            table = new byte[Length(reader.ReadInt32(), 1 << 20)];
+            zip.ReadExactly(table);
+            block = GC.AllocateUninitializedArray<byte>(Length(reader.ReadInt32(), maxBlock));
+            zip.ReadExactly(block);
+            if (reader.ReadUInt64() != Checksum64.Of(block, Checksum64.Of(table))) throw new InvalidDataException("checksum mismatch");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            (table, block, reason) = ([], [], "unreadable: " + e.Message);
+            return false;
+        }
+    }
+
+    private static int Length(int value, int max) =>
+        value >= 0 && value <= max ? value : throw new InvalidDataException($"length {value} is out of range");
+}
