@@ -7,7 +7,7 @@ public partial class UnitController
     /// <summary>Distance from its target at which the Spearmaster's death move ends.</summary>
     public const float SpearmasterDeathDistance = 1.6f;
 
-    /// <summary>Drawing order of a boss during its death move: in front of everything.</summary>
+    /// <summary>Drawing order of a boss during its death move: in front of everything; after it, behind the living.</summary>
     public const int BossDeathSortingOrder = 1000;
 
     /// <summary>
@@ -33,7 +33,15 @@ public partial class UnitController
                     if (move.Keys[i] >= 0 && move.Keys[i] < curve.Length) curve.SetKeyValue(move.Keys[i], value);
             }
         }
-        RunTask(PlayCinematicAnimation(move, false));
+        RunTask(DeathMoveThenLieBehind(move));
+    }
+
+    /// <summary>In front only while the death move plays; then the body lies behind the living, as every fallen unit's does.</summary>
+    private IEnumerator<Wait> DeathMoveThenLieBehind(SpeedDependantAnimation move)
+    {
+        var play = PlayCinematicAnimation(move, false);
+        while (play.MoveNext()) yield return play.Current;
+        if (unit is not null) GameManager.Instance?.sortManager.RemoveFromOrder(unit);
     }
 
     /// <summary>

@@ -65,9 +65,30 @@ public class BossAndCorpseTests
         if (bossTag == GameManager.SPEARMASTER_TAG)
         {
             Assert.Equal("Spearmaster_Death", DeathFixture.Playing(boss));
-            Assert.Equal(1000, boss.unitController.spineSkeletonAnimation!.SortingOrder);
+            Assert.True(SortManager.OrderOf(boss) < 0, "once its death move is over the body lies behind the living");
             Assert.Equal(1f, move.speedCurve![0].Value);
         }
+    }
+
+    [Fact]
+    public void A_fallen_boss_is_drawn_in_front_during_its_death_move_and_behind_the_living_after_it()
+    {
+        using var game = new DeathFixture();
+        var player = game.Soldier<WitnessController>(GameManager.PLAYER_TAG, 0f);
+        game.Manager.Player = player;
+        var boss = game.Soldier<WitnessController>(GameManager.SPEARMASTER_TAG, 4f, facing: -1f);
+        ((WitnessController)boss.unitController!).RecordFinisher = false;
+        boss.SceneObject.AddComponent<CinematicAction>().SpearmasterDead = StretchedMove();
+        game.Run(0.5f);
+
+        DeathFixture.Kill(boss, HitRegion.Mid, attackDirection: -1);
+        game.Run(0.5f);
+        Assert.Equal(UnitController.BossDeathSortingOrder, SortManager.OrderOf(boss));
+        for (int i = 0; i < 40 && DeathFixture.Playing(boss) == "Spearmaster_Death"; i++) game.Run(0.25f);
+        game.Run(0.1f);
+
+        Assert.True(SortManager.OrderOf(boss) < SortManager.OrderOf(player),
+            $"the body at {SortManager.OrderOf(boss)} lies over the living player at {SortManager.OrderOf(player)}");
     }
 
     [Fact]
