@@ -74,12 +74,7 @@ public class BossAndCorpseTests
     public void A_fallen_boss_is_drawn_in_front_during_its_death_move_and_behind_the_living_after_it()
     {
         using var game = new DeathFixture();
-        var player = game.Soldier<WitnessController>(GameManager.PLAYER_TAG, 0f);
-        game.Manager.Player = player;
-        var boss = game.Soldier<WitnessController>(GameManager.SPEARMASTER_TAG, 4f, facing: -1f);
-        ((WitnessController)boss.unitController!).RecordFinisher = false;
-        boss.SceneObject.AddComponent<CinematicAction>().SpearmasterDead = StretchedMove();
-        game.Run(0.5f);
+        var (player, boss) = SpearmasterBeforePlayer(game);
 
         DeathFixture.Kill(boss, HitRegion.Mid, attackDirection: -1);
         game.Run(0.5f);
@@ -95,17 +90,24 @@ public class BossAndCorpseTests
     public void The_spearmasters_death_move_ends_one_point_six_units_from_the_player()
     {
         using var game = new DeathFixture();
+        var (player, boss) = SpearmasterBeforePlayer(game);
+
+        DeathFixture.Kill(boss, HitRegion.High, attackDirection: -1);
+        game.Run(2f);
+
+        Assert.InRange(boss.Transform.Position.X, 1.5f, 1.7f);
+    }
+
+    /// <summary>The player at 0 and, 4 to its right and facing it, a Spearmaster that plays its own death move.</summary>
+    private static (Unit Player, Unit Boss) SpearmasterBeforePlayer(DeathFixture game)
+    {
         var player = game.Soldier<WitnessController>(GameManager.PLAYER_TAG, 0f);
         game.Manager.Player = player;
         var boss = game.Soldier<WitnessController>(GameManager.SPEARMASTER_TAG, 4f, facing: -1f);
         ((WitnessController)boss.unitController!).RecordFinisher = false;
         boss.SceneObject.AddComponent<CinematicAction>().SpearmasterDead = StretchedMove();
         game.Run(0.5f);
-
-        DeathFixture.Kill(boss, HitRegion.High, attackDirection: -1);
-        game.Run(2f);
-
-        Assert.InRange(boss.Transform.Position.X, 1.5f, 1.7f);
+        return (player, boss);
     }
 
     [Theory]
