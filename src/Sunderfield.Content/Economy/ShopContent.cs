@@ -26,7 +26,7 @@ public static class ShopContent
     [
         (ShopItemCategory.Swordsman, "Swordsmen", "ui/icon_sword"),
         (ShopItemCategory.Spearsman, "Spearsmen", "ui/icon_spear"),
-        (ShopItemCategory.Archer, "Archers", "ui/icon_arrow_right"),
+        (ShopItemCategory.Archer, "Archers", "soldier/gear/bow"),
     ];
 
     public static List<ShopItemVariables> ItemLadder(AllEquipments catalogue, string[] ids, string picture, ISpriteSource art)
