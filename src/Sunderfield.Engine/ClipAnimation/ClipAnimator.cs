@@ -74,7 +74,32 @@ public sealed class ClipAnimator : Component, IAnimatedComponent
     {
         if (Current is null) return;
         Time += deltaTime * Speed;
+        // A finished state holds its last values: sampling it again would write what is already there.
+        if (_held && Time >= Current.Duration && StillHeld()) return;
         Sample();
+    }
+
+    // What the last sample of a finished, non-looping state wrote; anything else changing it samples again.
+    private bool _held;
+    private Vector2 _heldPosition, _heldScale;
+    private float _heldRotation, _heldAlpha;
+    private Sprite? _heldSprite;
+
+    private bool StillHeld()
+    {
+        var transform = Transform;
+        if (transform.LocalPosition != _heldPosition || transform.LocalScale != _heldScale || transform.LocalRotation != _heldRotation)
+            return false;
+        return _target is not { } target || (target.Alpha == _heldAlpha && ReferenceEquals(target.Sprite, _heldSprite));
+    }
+
+    private void Hold(ClipState state)
+    {
+        _held = !state.Loop && Time >= state.Duration && (_target is null || _target is Component { IsAlive: true });
+        if (!_held) return;
+        var transform = Transform;
+        (_heldPosition, _heldScale, _heldRotation) = (transform.LocalPosition, transform.LocalScale, transform.LocalRotation);
+        if (_target is { } target) (_heldAlpha, _heldSprite) = (target.Alpha, target.Sprite);
     }
 
     private void Sample()
@@ -102,10 +127,13 @@ public sealed class ClipAnimator : Component, IAnimatedComponent
         transform.LocalPosition = position;
         transform.LocalScale = scale;
         var sprites = state.SpriteList;
-        if (sprites.Count == 0 || Target is not { } pictured) return;
-        int shown = -1;
-        for (int i = 0; i < sprites.Count && sprites[i].Time <= t; i++) shown = i;
-        if (shown >= 0) pictured.Sprite = sprites[shown].Sprite;
+        if (sprites.Count > 0 && Target is { } pictured)
+        {
+            int shown = -1;
+            for (int i = 0; i < sprites.Count && sprites[i].Time <= t; i++) shown = i;
+            if (shown >= 0) pictured.Sprite = sprites[shown].Sprite;
+        }
+        Hold(state);
     }
 
     private IClipTarget? Target

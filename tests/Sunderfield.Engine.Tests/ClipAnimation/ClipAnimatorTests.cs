@@ -47,6 +47,32 @@ public class ClipAnimatorTests
         Assert.False(animator.IsPlaying);
     }
 
+    /// <summary>A finished state is not sampled again while its values stand, but whatever else changes one is put back.</summary>
+    [Theory]
+    [InlineData("scale")]
+    [InlineData("alpha")]
+    [InlineData("sprite")]
+    public void A_finished_state_keeps_imposing_its_end_when_something_else_changes_it(string changed)
+    {
+        using var host = new EngineHost();
+        var (renderer, animator) = Spawn(host);
+        animator.Play(changed == "sprite" ? "Bleed" : "Grow");
+        for (int i = 0; i < 6; i++) host.Step(0.25f);
+        switch (changed)
+        {
+            case "scale": renderer.Transform.LocalScale = new Vector2(7f, 1f); break;
+            case "alpha": renderer.Alpha = 0.1f; break;
+            case "sprite": renderer.Sprite = Drop; break;
+        }
+        host.Step(0.25f);
+        if (changed == "sprite") Assert.Null(renderer.Sprite);
+        else
+        {
+            Assert.Equal(2f, renderer.Transform.LocalScale.X, 5);
+            Assert.Equal(1f, renderer.Color.A, 5);
+        }
+    }
+
     [Fact]
     public void LoopingStateWrapsAndFlippedParentsMirrorTheDrawnSprite()
     {
