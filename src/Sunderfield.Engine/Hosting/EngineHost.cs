@@ -43,7 +43,10 @@ public sealed class EngineHost : IDisposable
     public ComfortSettings Comfort { get; } = new();
 
     /// <summary>Draws an object's sudden move as an eased glide from <paramref name="offset"/> away; presentation only.</summary>
-    public void EaseDrawnMove(Transform target, System.Numerics.Vector2 offset, float seconds) => _interpolation.Ease(target, offset, seconds);
+    public void EaseDrawnMove(Transform target, System.Numerics.Vector2 offset, float seconds)
+    {
+        if (DrawsFrames) _interpolation.Ease(target, offset, seconds);
+    }
 
     /// <summary>Draws fixed-step motion between steps (on by default); presentation only.</summary>
     public bool InterpolateMotion
@@ -164,7 +167,8 @@ public sealed class EngineHost : IDisposable
             t.Accumulator -= step;
             t.FixedTime += step;
             t.InFixedStep = true;
-            _interpolation.BeginStep(World.Roots);
+            // Drawn motion is recorded only for a host that draws.
+            if (DrawsFrames) _interpolation.BeginStep(World.Roots);
             World.RunFixedUpdates();
             for (int i = 0; i < _fixedSystems.Count; i++)
             {
@@ -172,7 +176,7 @@ public sealed class EngineHost : IDisposable
                 catch (Exception e) { ReportException(e, _fixedSystems[i].GetType().Name, Hook.FixedUpdate); }
             }
             World.Tasks.RunFixedPass();
-            _interpolation.EndStep(World.Roots);
+            if (DrawsFrames) _interpolation.EndStep(World.Roots);
             t.InFixedStep = false;
         }
     }
@@ -200,7 +204,7 @@ public sealed class EngineHost : IDisposable
     {
         var list = RenderList;
         list.Clear();
-        _interpolation.Shift(World.Roots, Time.Accumulator / Time.FixedDeltaTime, Time.DeltaTime);
+        if (DrawsFrames) _interpolation.Shift(World.Roots, Time.Accumulator / Time.FixedDeltaTime, Time.DeltaTime);
         try { RenderAll(list); }
         finally { _interpolation.Restore(); }
         list.Sort();
