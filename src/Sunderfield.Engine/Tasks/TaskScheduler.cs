@@ -87,7 +87,9 @@ public sealed class TaskScheduler
             var task = _tasks[i];
             if (!task.Done)
             {
-                _tasks[kept++] = task;
+                // Until the first finished task, every task is already in its place.
+                if (kept != i) _tasks[kept] = task;
+                kept++;
                 continue;
             }
             task.Owner.ListedTasks--;
