@@ -11,6 +11,9 @@ namespace Sunderfield.Content.Pipeline;
 /// </summary>
 public static class CacheFile
 {
+    /// <summary>The reasons a caller may take quietly: nothing cached yet, or made from something else.</summary>
+    public const string Missing = "no cache yet", MadeFromOther = "what it was made from changed";
+
     public static void Save(string path, ReadOnlySpan<byte> magic, ReadOnlySpan<byte> key, byte[] table, ReadOnlySpan<byte> block)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -35,14 +38,14 @@ public static class CacheFile
         out byte[] table, out byte[] block, out string reason)
     {
         (table, block, reason) = ([], [], "");
-        if (!File.Exists(path)) { reason = "no cache yet"; return false; }
+        if (!File.Exists(path)) { reason = Missing; return false; }
         try
         {
             using var file = File.OpenRead(path);
             Span<byte> head = stackalloc byte[magic.Length + key.Length];
             file.ReadExactly(head);
             if (!head[..magic.Length].SequenceEqual(magic)) { reason = "not a cache file of this kind"; return false; }
-            if (!head[magic.Length..].SequenceEqual(key)) { reason = "what it was made from changed"; return false; }
+            if (!head[magic.Length..].SequenceEqual(key)) { reason = MadeFromOther; return false; }
             using var zip = new ZLibStream(file, CompressionMode.Decompress);
             using var reader = new BinaryReader(zip);
             table = new byte[Length(reader.ReadInt32(), 1 << 20)];

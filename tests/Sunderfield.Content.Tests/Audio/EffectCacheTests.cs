@@ -35,10 +35,9 @@ public sealed class EffectCacheTests : IDisposable
     }
 
     [Theory]
-    [InlineData("one sample flipped", "is damaged (checksum mismatch)")]
-    [InlineData("the checksum zeroed", "is damaged (checksum mismatch)")]
-    [InlineData("cut short", "has the wrong length")]
-    [InlineData("another kind of file", "is not an effect cache")]
+    [InlineData("a byte flipped inside", "unreadable")]
+    [InlineData("cut short", "unreadable")]
+    [InlineData("another kind of file", "not a cache file of this kind")]
     public void A_damaged_entry_is_refused_and_logged(string damage, string reason)
     {
         var samples = Rendered.Value.Clip("Kick 2").Samples;
@@ -48,9 +47,8 @@ public sealed class EffectCacheTests : IDisposable
         var bytes = File.ReadAllBytes(path);
         switch (damage)
         {
-            case "one sample flipped": bytes[^7] ^= 0x40; break;
-            case "the checksum zeroed": Array.Clear(bytes, 28, 8); break;
-            case "cut short": bytes = bytes[..^4]; break;
+            case "a byte flipped inside": bytes[bytes.Length / 2] ^= 0x40; break;
+            case "cut short": bytes = bytes[..^40]; break;
             case "another kind of file": bytes[0] = (byte)'W'; break;
         }
         File.WriteAllBytes(path, bytes);
@@ -59,7 +57,8 @@ public sealed class EffectCacheTests : IDisposable
         Assert.Null(cache.TryLoad("Kick 2", 5, out var why));
 
         Assert.Equal("damaged", why);
-        Assert.True(Log.Memory.Contains($"Sound effects: the cache of 'Kick 2' {reason}: rendering it afresh"), damage);
+        Assert.True(Log.Memory.Contains("Sound effects: the cache of 'Kick 2' " + reason), damage);
+        Assert.True(Log.Memory.Contains("rendering it afresh"), damage);
     }
 
     [Theory]
