@@ -16,6 +16,7 @@ public sealed partial class SceneWorld
     private readonly List<IAnimatedComponent> _animated = [];
     private readonly List<IRenderable> _renderables = [];
     private readonly List<Camera> _cameras = [];
+    private readonly List<UI.Canvas> _canvases = [];
     private readonly List<Transform> _roots = [];
 
     // The components that override each per-frame hook, in the order they were added: a frame walks
@@ -39,6 +40,9 @@ public sealed partial class SceneWorld
     internal List<IAnimatedComponent> Animated => _animated;
     internal List<IRenderable> Renderables => _renderables;
     internal List<Camera> Cameras => _cameras;
+
+    /// <summary>The canvases among the renderables, in the same order: the UI walks these alone.</summary>
+    internal List<UI.Canvas> Canvases => _canvases;
 
     /// <summary>The transforms without a parent, in no particular order.</summary>
     internal List<Transform> Roots => _roots;
@@ -100,6 +104,7 @@ public sealed partial class SceneWorld
         if (c is IAnimatedComponent animated) _animated.Add(animated);
         if (c is IRenderable renderable) _renderables.Add(renderable);
         if (c is Camera camera) _cameras.Add(camera);
+        if (c is UI.Canvas canvas) _canvases.Add(canvas);
         if (_buildDepth == 0 && c.SceneObject.ActiveInHierarchy) Wake(c);
     }
 

@@ -36,6 +36,8 @@ public sealed class TaskHandle
         Routine = null;
         Current = default;
     }
+    /// <summary>When it was started among the host's tasks: tasks resume in this order within a pass.</summary>
+    internal long Order;
     internal Wait Current;
     internal int QueuedFrame;
     internal long QueuedPass;

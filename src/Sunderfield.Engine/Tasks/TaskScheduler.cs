@@ -3,23 +3,33 @@ namespace Sunderfield.Engine;
 /// <summary>
 /// Runs frame tasks. A task runs to its first wait inside <see cref="Start"/>; afterwards it is
 /// resumed in the pass that serves its wait: after the fixed step's physics, after every Update,
-/// after the skeleton animators, or at the end of the frame.
+/// after the skeleton animators, or at the end of the frame. Within a pass tasks resume in the order
+/// they were started.
 /// </summary>
-public sealed class TaskScheduler
+public sealed partial class TaskScheduler
 {
     private readonly EngineHost _host;
-    private readonly List<TaskHandle> _tasks = [];
     private readonly Stack<TaskHandle> _spare = new();
     private long _pass;
+    private long _nextOrder;
 
-    internal TaskScheduler(EngineHost host) => _host = host;
+    internal TaskScheduler(EngineHost host)
+    {
+        _host = host;
+        _lists = [_fixed, _polled, _animation, _endOfFrame];
+    }
 
     public int Count
     {
         get
         {
             int n = 0;
-            foreach (var t in _tasks) if (!t.Done) n++;
+            foreach (var list in _lists)
+                for (int i = 0; i < list.Count; i++)
+                    if (!Stale(list, i) && !list[i].Done) n++;
+            foreach (var (task, _) in _timers.UnorderedItems) if (!task.Done) n++;
+            for (int i = _dueNext; i < _due.Count; i++) if (!_due[i].Done) n++;
+            foreach (var task in _starting) if (!task.Done) n++;
             return n;
         }
     }
@@ -34,8 +44,7 @@ public sealed class TaskScheduler
             return new TaskHandle(owner, null);
         }
         var task = new TaskHandle(owner, routine);
-        List(task);
-        Advance(task);
+        Begin(task);
         return task;
     }
 
@@ -50,19 +59,9 @@ public sealed class TaskScheduler
             Start(owner, routine);
             return;
         }
-        TaskHandle task;
-        if (_spare.Count > 0)
-        {
-            task = _spare.Pop();
-            task.Reuse(owner, routine);
-        }
-        else
-        {
-            task = new TaskHandle(owner, routine);
-            task.Reuse(owner, routine);
-        }
-        List(task);
-        Advance(task);
+        var task = _spare.Count > 0 ? _spare.Pop() : new TaskHandle(owner, routine);
+        task.Reuse(owner, routine);
+        Begin(task);
     }
 
     public void Stop(TaskHandle? task)
@@ -72,60 +71,42 @@ public sealed class TaskScheduler
         task.Routine?.Dispose();
     }
 
+    /// <summary>Stops the owner's tasks in the order they were started.</summary>
     public void StopAllOwnedBy(Component owner)
     {
         if (owner.ListedTasks <= 0) return;
-        for (int i = 0; i < _tasks.Count; i++)
-            if (_tasks[i].Owner == owner) Stop(_tasks[i]);
+        var owned = _scratch.Count > 0 ? _scratch.Pop() : [];
+        CollectOwnedBy(owner, owned);
+        owned.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        for (int i = 0; i < owned.Count; i++) Stop(owned[i]);
+        owned.Clear();
+        _scratch.Push(owned);
     }
 
-    internal void Compact()
+    /// <summary>Its first part runs now; then it waits in the list of the pass that will resume it.</summary>
+    private void Begin(TaskHandle task)
     {
-        int kept = 0;
-        for (int i = 0; i < _tasks.Count; i++)
-        {
-            var task = _tasks[i];
-            if (!task.Done)
-            {
-                // Until the first finished task, every task is already in its place.
-                if (kept != i) _tasks[kept] = task;
-                kept++;
-                continue;
-            }
-            task.Owner.ListedTasks--;
-            if (!task.Pooled) continue;
-            task.Release();
-            _spare.Push(task);
-        }
-        _tasks.RemoveRange(kept, _tasks.Count - kept);
-    }
-
-    private void List(TaskHandle task)
-    {
-        _tasks.Add(task);
+        task.Order = ++_nextOrder;
         task.Owner.ListedTasks++;
+        // Listed while it runs its first part, so stopping its owner's tasks from there finds it.
+        _starting.Add(task);
+        Advance(task);
+        _starting.RemoveAt(_starting.Count - 1);
+        File(task);
     }
 
-    internal void RunFixedPass() => RunPass(TaskPass.Fixed);
-    internal void RunUpdatePass() => RunPass(TaskPass.AfterUpdate);
-    internal void RunAnimationPass() => RunPass(TaskPass.AfterAnimation);
-    internal void RunEndOfFramePass() => RunPass(TaskPass.EndOfFrame);
-
-    private void RunPass(TaskPass pass)
+    /// <summary>A finished task leaves the scheduler; a pooled handle becomes a spare.</summary>
+    private void Drop(TaskHandle task)
     {
-        long id = ++_pass;
-        bool any = false;
-        int count = _tasks.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var task = _tasks[i];
-            if (task.Done) { any = true; continue; }
-            if (PassOf(task.Current.Kind) != pass || task.QueuedPass >= id || !Ready(task, pass)) continue;
-            Advance(task);
-            if (task.Done) any = true;
-        }
-        if (any) Compact();
+        task.Owner.ListedTasks--;
+        if (!task.Pooled) return;
+        task.Release();
+        _spare.Push(task);
     }
+
+    internal void RunFixedPass() => RunList(_fixed, TaskPass.Fixed);
+    internal void RunAnimationPass() => RunList(_animation, TaskPass.AfterAnimation);
+    internal void RunEndOfFramePass() => RunList(_endOfFrame, TaskPass.EndOfFrame);
 
     private bool Ready(TaskHandle task, TaskPass pass)
     {
@@ -214,15 +195,6 @@ public sealed class TaskScheduler
             return true;
         }
     }
-
-    /// <summary>The one pass that can resume a wait of this kind, so the other passes skip the task at once.</summary>
-    private static TaskPass PassOf(WaitKind kind) => kind switch
-    {
-        WaitKind.FixedStep => TaskPass.Fixed,
-        WaitKind.EndOfFrame => TaskPass.EndOfFrame,
-        WaitKind.Completion or WaitKind.CompletionOrEnd => TaskPass.AfterAnimation,
-        _ => TaskPass.AfterUpdate,
-    };
 
     private enum TaskPass { Fixed, AfterUpdate, AfterAnimation, EndOfFrame }
 }
