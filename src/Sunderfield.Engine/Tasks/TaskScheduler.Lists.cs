@@ -20,7 +20,7 @@ public sealed partial class TaskScheduler
 
     // Tasks running their first part, not filed yet.
     private readonly List<TaskHandle> _starting = [];
-    private readonly Stack<List<TaskHandle>> _scratch = new();
+    private readonly List<TaskHandle> _kept = [];
 
     // The list a pass is walking, and the stretch of it that its compaction has left stale.
     private List<TaskHandle>? _walked;
@@ -51,6 +51,27 @@ public sealed partial class TaskScheduler
     private static double DueAt(TaskHandle task) => task.WaitStartedAt + task.Current.Seconds;
 
     private static bool MayBeDue(double dueAt, double now) => dueAt <= now + (Math.Abs(now) + Math.Abs(dueAt)) * 1e-15;
+
+    /// <summary>Start order for the few tasks due at once (the heap hands them out by due time).</summary>
+    private static void SortByOrder(List<TaskHandle> tasks)
+    {
+        if (tasks.Count > 32)
+        {
+            tasks.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+            return;
+        }
+        for (int i = 1; i < tasks.Count; i++)
+        {
+            var task = tasks[i];
+            int j = i - 1;
+            while (j >= 0 && tasks[j].Order > task.Order)
+            {
+                tasks[j + 1] = tasks[j];
+                j--;
+            }
+            tasks[j + 1] = task;
+        }
+    }
 
     /// <summary>Puts a waiting task where the pass serving its wait finds it (in start order), or drops a finished one.</summary>
     private void File(TaskHandle task)
@@ -116,7 +137,7 @@ public sealed partial class TaskScheduler
         long id = ++_pass;
         double now = _host.Time.Time;
         while (_timers.TryPeek(out _, out double dueAt) && MayBeDue(dueAt, now)) _due.Add(_timers.Dequeue());
-        if (_due.Count > 1) _due.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        SortByOrder(_due);
 
         var list = _polled;
         _walked = list;
@@ -157,19 +178,6 @@ public sealed partial class TaskScheduler
         _dueNext = 0;
     }
 
-    private void CollectOwnedBy(Component owner, List<TaskHandle> into)
-    {
-        foreach (var list in _lists)
-            for (int i = 0; i < list.Count; i++)
-                if (!Stale(list, i) && list[i].Owner == owner && !list[i].Done) into.Add(list[i]);
-        foreach (var (task, _) in _timers.UnorderedItems)
-            if (task.Owner == owner && !task.Done) into.Add(task);
-        for (int i = _dueNext; i < _due.Count; i++)
-            if (_due[i].Owner == owner && !_due[i].Done) into.Add(_due[i]);
-        foreach (var task in _starting)
-            if (task.Owner == owner && !task.Done) into.Add(task);
-    }
-
     /// <summary>Drops finished tasks from every list now (a scene unload), instead of when their pass comes.</summary>
     internal void Compact()
     {
@@ -188,15 +196,13 @@ public sealed partial class TaskScheduler
         bool anyDone = false;
         foreach (var (task, _) in _timers.UnorderedItems) anyDone |= task.Done;
         if (!anyDone) return;
-        var kept = _scratch.Count > 0 ? _scratch.Pop() : [];
         while (_timers.Count > 0)
         {
             var task = _timers.Dequeue();
             if (task.Done) Drop(task);
-            else kept.Add(task);
+            else _kept.Add(task);
         }
-        foreach (var task in kept) _timers.Enqueue(task, DueAt(task));
-        kept.Clear();
-        _scratch.Push(kept);
+        foreach (var task in _kept) _timers.Enqueue(task, DueAt(task));
+        _kept.Clear();
     }
 }

@@ -12,6 +12,10 @@ public sealed partial class TaskScheduler
     private readonly Stack<TaskHandle> _spare = new();
     private long _pass;
     private long _nextOrder;
+    private int _stopping;
+
+    // Finished tasks met while an owner's tasks were being stopped, dropped once that is over.
+    private readonly List<TaskHandle> _dropLater = [];
 
     internal TaskScheduler(EngineHost host)
     {
@@ -71,24 +75,35 @@ public sealed partial class TaskScheduler
         task.Routine?.Dispose();
     }
 
-    /// <summary>Stops the owner's tasks in the order they were started.</summary>
+    /// <summary>Stops the owner's tasks in the order they were started (and those their ending starts).</summary>
     public void StopAllOwnedBy(Component owner)
     {
-        if (owner.ListedTasks <= 0) return;
-        var owned = _scratch.Count > 0 ? _scratch.Pop() : [];
-        CollectOwnedBy(owner, owned);
-        owned.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        for (int i = 0; i < owned.Count; i++) Stop(owned[i]);
-        owned.Clear();
-        _scratch.Push(owned);
+        // Nothing leaves the owner's chain while it is walked: an ending may run any code.
+        _stopping++;
+        try
+        {
+            for (var task = owner.FirstTask; task is not null; task = task.NextOfOwner) Stop(task);
+        }
+        finally
+        {
+            if (--_stopping == 0 && _dropLater.Count > 0)
+            {
+                foreach (var task in _dropLater) Drop(task);
+                _dropLater.Clear();
+            }
+        }
     }
 
     /// <summary>Its first part runs now; then it waits in the list of the pass that will resume it.</summary>
     private void Begin(TaskHandle task)
     {
         task.Order = ++_nextOrder;
-        task.Owner.ListedTasks++;
-        // Listed while it runs its first part, so stopping its owner's tasks from there finds it.
+        var owner = task.Owner;
+        task.PreviousOfOwner = owner.LastTask;
+        task.NextOfOwner = null;
+        if (owner.LastTask is null) owner.FirstTask = task;
+        else owner.LastTask.NextOfOwner = task;
+        owner.LastTask = task;
         _starting.Add(task);
         Advance(task);
         _starting.RemoveAt(_starting.Count - 1);
@@ -98,7 +113,17 @@ public sealed partial class TaskScheduler
     /// <summary>A finished task leaves the scheduler; a pooled handle becomes a spare.</summary>
     private void Drop(TaskHandle task)
     {
-        task.Owner.ListedTasks--;
+        if (_stopping > 0)
+        {
+            _dropLater.Add(task);
+            return;
+        }
+        var owner = task.Owner;
+        if (task.PreviousOfOwner is null) owner.FirstTask = task.NextOfOwner;
+        else task.PreviousOfOwner.NextOfOwner = task.NextOfOwner;
+        if (task.NextOfOwner is null) owner.LastTask = task.PreviousOfOwner;
+        else task.NextOfOwner.PreviousOfOwner = task.PreviousOfOwner;
+        task.PreviousOfOwner = task.NextOfOwner = null;
         if (!task.Pooled) return;
         task.Release();
         _spare.Push(task);

@@ -151,6 +151,49 @@ public class TaskOrderTests
     }
 
     [Fact]
+    public void Stopping_an_owner_mid_pass_ends_its_tasks_and_those_their_endings_start()
+    {
+        using var host = new EngineHost();
+        var owner = new SceneObject("Owner").AddComponent<HookRecorder>();
+        var stopper = new SceneObject("Stopper").AddComponent<HookRecorder>();
+        host.Step(Frame);
+        var log = new List<string>();
+        owner.StartTask(Logged(Wait.NextFrame, "before", log));
+        stopper.StartTask(Stop());
+        owner.StartTask(Restarter());
+        owner.StartTask(Logged(Wait.NextFrame, "after", log));
+        owner.StartTask(Logged(Wait.ForSeconds(0f), "timed", log));
+        host.Step(Frame);
+        Assert.Equal(["before resumed", "before ended", "restarter ended", "instant", "after ended", "timed ended", "late ended"], log);
+        for (int i = 0; i < 3; i++) host.Step(Frame);
+        Assert.Equal(7, log.Count);
+        Assert.Equal(0, host.World.Tasks.Count);
+
+        IEnumerator<Wait> Stop()
+        {
+            yield return Wait.NextFrame;
+            owner.StopAllTasks();
+        }
+
+        IEnumerator<Wait> Restarter()
+        {
+            try { yield return Wait.NextFrame; }
+            finally
+            {
+                log.Add("restarter ended");
+                owner.StartTask(Instant());
+                owner.StartTask(Logged(Wait.NextFrame, "late", log));
+            }
+        }
+
+        IEnumerator<Wait> Instant()
+        {
+            log.Add("instant");
+            yield break;
+        }
+    }
+
+    [Fact]
     public void A_task_started_by_a_resuming_task_waits_for_the_next_pass_of_its_kind()
     {
         using var host = new EngineHost();
