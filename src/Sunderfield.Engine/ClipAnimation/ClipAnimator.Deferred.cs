@@ -24,8 +24,10 @@ public sealed partial class ClipAnimator
         _waitingTargetAlive = TargetAlive(target);
         _held = false;
         transform.WaitingClip = this;
-        // The physics world tells moved transforms by their version; it reads the pose through the accessors.
+        // The physics world tells moved transforms by their version, and the world's position writes tell
+        // what a search in x order relies on; both read the pose through the accessors.
         transform.Version++;
+        SceneObject.World.PositionWrites++;
     }
 
     /// <summary>Writes the waiting sample, if any.</summary>

@@ -52,6 +52,7 @@ public sealed class Transform
             SettleClip();
             _localPosition = value;
             Version++;
+            SceneObject.World.PositionWrites++;
         }
     }
 
@@ -108,6 +109,7 @@ public sealed class Transform
         {
             SettleClip();
             Version++;
+            SceneObject.World.PositionWrites++;
             if (Parent is null) { _localPosition = value; return; }
             Matrix3x2.Invert(Parent.LocalToWorld, out var inverse);
             _localPosition = Vector2.Transform(value, inverse);
@@ -195,6 +197,7 @@ public sealed class Transform
         Parent = parent;
         parent?._children.Add(this);
         Version++;
+        SceneObject.World.PositionWrites++;
         if (wasRoot != (parent is null)) SceneObject.World.OnRootChanged(this);
         if (worldPositionStays)
         {
