@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sunderfield.Engine.Rendering2D;
 
 namespace Sunderfield.Engine.ClipAnimation;
 
@@ -92,10 +93,14 @@ public sealed partial class ClipAnimator : Component, IAnimatedComponent
     private Vector2 _heldPosition, _heldScale;
     private float _heldRotation, _heldAlpha;
     private Sprite? _heldSprite;
+    private int _heldVersion, _heldPictureVersion;
 
     private bool StillHeld()
     {
         var transform = Transform;
+        // Nothing was set since the hold, so nothing can differ.
+        if (transform.Version == _heldVersion && (_target is null || (_target is SpriteRenderer r && r.PictureVersion == _heldPictureVersion)))
+            return true;
         if (transform.LocalPosition != _heldPosition || transform.LocalScale != _heldScale || transform.LocalRotation != _heldRotation)
             return false;
         return _target is not { } target || (target.Alpha == _heldAlpha && ReferenceEquals(target.Sprite, _heldSprite));
@@ -113,6 +118,8 @@ public sealed partial class ClipAnimator : Component, IAnimatedComponent
         var transform = Transform;
         (_heldPosition, _heldScale, _heldRotation) = (transform.LocalPosition, transform.LocalScale, transform.LocalRotation);
         if (target is not null) (_heldAlpha, _heldSprite) = (target.Alpha, target.Sprite);
+        _heldVersion = transform.Version;
+        _heldPictureVersion = (_target as SpriteRenderer)?.PictureVersion ?? 0;
     }
 
     /// <summary>Writes the current state's values at <see cref="Time"/> into the transform and <paramref name="target"/>.</summary>

@@ -11,6 +11,9 @@ public sealed class SpriteRenderer : Component, IRenderable, IClipTarget
     private Sprite? _sprite;
     private Color _color = Color.White;
 
+    /// <summary>Grows whenever the sprite or colour is set, so a clip animator holding its end can tell nothing changed.</summary>
+    internal int PictureVersion;
+
     // A clip animator's waiting sample is written before its picture is read or changed.
     public Sprite? Sprite
     {
@@ -23,6 +26,7 @@ public sealed class SpriteRenderer : Component, IRenderable, IClipTarget
         {
             Transform.SettleClip();
             _sprite = value;
+            PictureVersion++;
         }
     }
 
@@ -37,6 +41,7 @@ public sealed class SpriteRenderer : Component, IRenderable, IClipTarget
         {
             Transform.SettleClip();
             _color = value;
+            PictureVersion++;
         }
     }
     public int SortingLayer { get; set; }
