@@ -84,14 +84,15 @@ public partial class UnitController
         if (entry is not null && death is not null) RunTask(BloodAnimationAfterDeath(entry, death));
     }
 
-    /// <summary>A spear-carrying unit leaves its spear on the ground, told which corpse it came from.</summary>
+    /// <summary>A spear-carrying unit leaves its spear on the ground (from the spear's pool), told which corpse it came from.</summary>
     private void DropSpear()
     {
         if (spearDrop is null || unit is null) return;
-        var copy = spearDrop.Instantiate(Transform);
+        var pool = TemplatePool.For(spearDrop);
+        var copy = pool.Take(Transform);
         _deathDrops ??= [];
         copy.GetComponentsInChildren(_deathDrops, includeInactive: true);
-        for (int i = 0; i < _deathDrops.Count; i++) _deathDrops[i].DroppedBy(unit);
+        for (int i = 0; i < _deathDrops.Count; i++) _deathDrops[i].DroppedBy(unit, pool);
         _deathDrops.Clear();
     }
 
