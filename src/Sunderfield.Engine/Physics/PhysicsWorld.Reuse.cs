@@ -14,8 +14,29 @@ public sealed partial class PhysicsWorld
 {
     private const float FixtureFriction = 0.4f;
 
+    // The shape a prepared fixture holds until it is reshaped to its box.
+    private static readonly Quad UnitSquare = new(new Vector2(-0.5f, -0.5f), new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f), new Vector2(-0.5f, 0.5f));
+
+    private readonly List<Rigidbody2D> _preparedBodies = [];
+    private readonly List<BoxCollider2D> _preparedBoxes = [];
+
     /// <summary>Off builds every body and fixture anew when it joins (the reference reuse is checked against).</summary>
     public bool ReusesBodies { get; set; } = true;
+
+    /// <summary>
+    /// Takes room for <paramref name="colliders"/> more boxes (each with a body) in the world at once,
+    /// and a touching pair for each, before a fight rather than when they join in it: what a level
+    /// stocks for its drops.
+    /// </summary>
+    public void MakeRoom(int colliders)
+    {
+        int boxes = _colliders.Count + colliders;
+        _colliders.EnsureCapacity(boxes);
+        _sweep.EnsureCapacity(boxes);
+        _bodies.EnsureCapacity(_bodies.Count + colliders);
+        foreach (var pairs in (ReadOnlySpan<List<ContactPair>>)[_previous, _current, _pendingExits, _deliveringExits, _exits, _enters, _stays])
+            pairs.EnsureCapacity(boxes);
+    }
 
     /// <summary>A body at the pose, from <paramref name="spare"/> when there is one, as Aether starts a new one.</summary>
     private Body TakeBody(ref Body? spare, Vector2 position, float rotation, BodyType type)
@@ -61,16 +82,41 @@ public sealed partial class PhysicsWorld
         var fixture = c.SpareFixture;
         c.SpareFixture = null;
         if (fixture is null || !ReusesBodies || fixture.Shape is not PolygonShape { Vertices.Count: 4 } shape)
-        {
-            var vertices = new Vertices(4);
-            for (int i = 0; i < 4; i++) vertices.Add(ccw[i].ToAether());
-            return new Fixture(new PolygonShape(vertices, 1f)) { Tag = c, Friction = FixtureFriction, Restitution = 0f };
-        }
+            return NewFixture(c, ccw);
         // Its layer filter stays: the caller sets the collider's own once it is on its body (a detached
         // fixture cannot be refiltered), and pairs are found after that either way.
         Reshape(shape, ccw);
         fixture.Tag = c;
         return fixture;
+    }
+
+    private static Fixture NewFixture(BoxCollider2D c, in Quad ccw)
+    {
+        var vertices = new Vertices(4);
+        for (int i = 0; i < 4; i++) vertices.Add(ccw[i].ToAether());
+        return new Fixture(new PolygonShape(vertices, 1f)) { Tag = c, Friction = FixtureFriction, Restitution = 0f };
+    }
+
+    /// <summary>
+    /// Builds the Aether bodies and fixtures an object that has not joined the world yet (and what is
+    /// below it) will take when it does, so its joining allocates nothing. The world itself is not
+    /// touched: a prepared object joins exactly as an unprepared one would.
+    /// </summary>
+    public void Prepare(SceneObject root)
+    {
+        if (!ReusesBodies) return;
+        root.GetComponentsInChildren(_preparedBodies, includeInactive: true);
+        foreach (var rb in _preparedBodies)
+            if (rb.Body is null) rb.SpareBody ??= new Body();
+        root.GetComponentsInChildren(_preparedBoxes, includeInactive: true);
+        foreach (var c in _preparedBoxes)
+        {
+            if (c.IsTrigger || c.Fixture is not null) continue;
+            c.SpareFixture ??= NewFixture(c, UnitSquare);
+            if (c.SceneObject.GetComponentInParent<Rigidbody2D>() is null) c.SpareStaticBody ??= new Body();
+        }
+        _preparedBodies.Clear();
+        _preparedBoxes.Clear();
     }
 
     private static Quad CounterClockwise(in Quad q) => q.SignedArea >= 0f ? q : new Quad(q.P3, q.P2, q.P1, q.P0);

@@ -11,6 +11,7 @@ public sealed class TaskScheduler
     private readonly List<TaskHandle> _tasks = [];
     private readonly Stack<TaskHandle> _spare = new();
     private long _pass;
+    private int _pooledHandles;
 
     internal TaskScheduler(EngineHost host) => _host = host;
 
@@ -60,6 +61,9 @@ public sealed class TaskScheduler
         {
             task = new TaskHandle(owner, routine);
             task.Reuse(owner, routine);
+            // Every pooled handle can come back at once: the spares take room as a handle is made (a new
+            // peak of tasks), not later, when the handles of a peak long past come back together.
+            _spare.EnsureCapacity(++_pooledHandles);
         }
         List(task);
         Advance(task);
