@@ -55,8 +55,7 @@ public sealed partial class PhysicsWorld
         _world.Add(body);
         body.BodyType = type;
         body.SetTransform(position.ToAether(), rotation * Mathf.Deg2Rad);
-        body.ResetDynamics();
-        // Asleep and awake again clears the sleep timer whatever state the body left in.
+        // Asleep and awake again clears its forces, speeds and sleep timer, whatever state it left in.
         body.Awake = false;
         body.Awake = true;
         return body;
@@ -119,14 +118,14 @@ public sealed partial class PhysicsWorld
         _preparedBoxes.Clear();
     }
 
-    private static Quad CounterClockwise(in Quad q) => q.SignedArea >= 0f ? q : new Quad(q.P3, q.P2, q.P1, q.P0);
+    internal static Quad CounterClockwise(in Quad q) => q.SignedArea >= 0f ? q : new Quad(q.P3, q.P2, q.P1, q.P0);
 
     /// <summary>
     /// What Aether's polygon constructor does for four convex corners, in place: the hull starts at the
     /// rightmost corner (the lowest of a tie) and keeps their counter-clockwise order, each edge's normal
     /// is its right-hand perpendicular, and setting the density works out the mass data.
     /// </summary>
-    private static void Reshape(PolygonShape shape, in Quad ccw)
+    internal static void Reshape(PolygonShape shape, in Quad ccw)
     {
         int first = 0;
         for (int i = 1; i < 4; i++)
