@@ -78,8 +78,11 @@ internal static class QuadEmitter
         Rlgl.End();
     }
 
+    /// <summary>True when a rectangle through <paramref name="m"/> has edges across the pixel grid, which the edge shader fades.</summary>
+    public static bool Slants(in Matrix3x2 m) => Slanted(m.M21, m.M22) || Slanted(m.M11, m.M12);
+
     /// <summary>True when a direction (x, y) runs across the pixel grid rather than along one of its axes.</summary>
-    private static bool Slanted(float x, float y) => MathF.Abs(x) > 1e-5f * MathF.Abs(y) && MathF.Abs(y) > 1e-5f * MathF.Abs(x);
+    public static bool Slanted(float x, float y) => MathF.Abs(x) > 1e-5f * MathF.Abs(y) && MathF.Abs(y) > 1e-5f * MathF.Abs(x);
 
     private static void Corner(Vector2 at, float u, float v)
     {
