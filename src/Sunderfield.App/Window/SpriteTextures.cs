@@ -55,13 +55,16 @@ internal sealed class SpriteTextures : IDisposable
     /// </summary>
     private unsafe Texture2D Upload(TexturePage page)
     {
-        nuint size = (nuint)TexturePage.ByteCount(page.Width, page.Height, page.MipLevels);
-        void* staged = NativeMemory.Alloc(size);
-        try
+        if (!page.HoldsPixels)
         {
-            if (page.TryWriteTo(new Span<byte>(staged, (int)size))) return Upload(page, staged);
+            nuint size = (nuint)TexturePage.ByteCount(page.Width, page.Height, page.MipLevels);
+            void* staged = NativeMemory.Alloc(size);
+            try
+            {
+                if (page.TryWriteTo(new Span<byte>(staged, (int)size))) return Upload(page, staged);
+            }
+            finally { NativeMemory.Free(staged); }
         }
-        finally { NativeMemory.Free(staged); }
         Texture2D texture;
         fixed (byte* pixels = page.Rgba) texture = Upload(page, pixels);
         page.ReleasePixels();
