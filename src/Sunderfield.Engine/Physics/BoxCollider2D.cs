@@ -24,6 +24,9 @@ public sealed class BoxCollider2D : Component
     internal Vector2 AabbMin, AabbMax;
     internal Fixture? Fixture;
     internal Body? StaticBody;
+    // What it had before it last left its body or the world, reshaped or set up again when it joins.
+    internal Fixture? SpareFixture;
+    internal Body? SpareStaticBody;
     internal Vector2 StaticPosition;
     internal float StaticRotation;
     internal GameLayers FixtureLayer;

@@ -203,7 +203,7 @@ public sealed partial class PhysicsWorld
     {
         if (c.StaticBody is null)
         {
-            c.StaticBody = _world.CreateBody(position.ToAether(), rotation * Mathf.Deg2Rad, BodyType.Static);
+            c.StaticBody = TakeBody(ref c.SpareStaticBody, position, rotation, BodyType.Static);
             c.StaticBody.IgnoreCCD = true;
             c.StaticPosition = position;
             c.StaticRotation = rotation;
@@ -231,12 +231,12 @@ public sealed partial class PhysicsWorld
         c.Fixture = null;
         if (fixture?.Body is { } body)
         {
-            body.Remove(fixture);
+            Detach(c, fixture);
             if (body.Tag is Rigidbody2D rb) RefreshMass(rb);
         }
         if (c.StaticBody is not null)
         {
-            _world.Remove(c.StaticBody);
+            Retire(c.StaticBody, ref c.SpareStaticBody);
             c.StaticBody = null;
         }
     }
@@ -244,12 +244,10 @@ public sealed partial class PhysicsWorld
     private void RebuildFixture(BoxCollider2D c, Body body, in Quad local)
     {
         var oldBody = c.Fixture?.Body;
-        if (oldBody is not null && c.Fixture is not null) oldBody.Remove(c.Fixture);
+        if (oldBody is not null && c.Fixture is not null) Detach(c, c.Fixture);
+        c.Fixture = null;
         var shrunk = Shrink(local);
-        var vertices = new Vertices(4);
-        bool counterClockwise = shrunk.SignedArea >= 0f;
-        for (int i = 0; i < 4; i++) vertices.Add(shrunk[counterClockwise ? i : 3 - i].ToAether());
-        var fixture = new Fixture(new PolygonShape(vertices, 1f)) { Tag = c, Friction = 0.4f, Restitution = 0f };
+        var fixture = TakeFixture(c, CounterClockwise(shrunk));
         body.Add(fixture);
         c.Fixture = fixture;
         ApplyFilter(c);

@@ -79,7 +79,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         rb.World = this;
         var position = rb.Transform.Position;
         float rotation = rb.Transform.Rotation;
-        var body = _world.CreateBody(position.ToAether(), rotation * Mathf.Deg2Rad, ToAether(rb.BodyType));
+        var body = TakeBody(ref rb.SpareBody, position, rotation, ToAether(rb.BodyType));
         body.Tag = rb;
         body.IgnoreGravity = true;
         body.IgnoreCCD = true;
@@ -101,11 +101,16 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         _bodies.Remove(rb);
         rb.RememberState(body);
         for (int i = 0; i < _colliders.Count; i++)
-            if (_colliders[i].Owner == rb) _colliders[i].Fixture = null;
+        {
+            var c = _colliders[i];
+            if (c.Owner != rb) continue;
+            if (c.Fixture is not null && ReusesBodies) Detach(c, c.Fixture);
+            c.Fixture = null;
+        }
         rb.Body = null;
         _ownershipVersion++;
         rb.HasMoveTarget = false;
-        _world.Remove(body);
+        Retire(body, ref rb.SpareBody);
         RefreshCollidersUnder(rb.Transform);
     }
 

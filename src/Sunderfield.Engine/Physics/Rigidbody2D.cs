@@ -21,6 +21,8 @@ public sealed class Rigidbody2D : Component
 
     internal PhysicsWorld? World;
     internal Body? Body;
+    // The body it had before it last left the world, set up again when it joins.
+    internal Body? SpareBody;
     internal Vector2 SyncedPosition;
     internal float SyncedRotation;
     internal Vector2 PreStepPosition;

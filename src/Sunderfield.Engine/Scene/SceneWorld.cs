@@ -39,6 +39,9 @@ public sealed partial class SceneWorld
     public IReadOnlyList<SceneObject> Objects => _objects;
     internal List<Component> Components => _components;
     internal List<IAnimatedComponent> Animated => _animated;
+
+    /// <summary>Grows whenever a transform's local position or parent is set: a root's position is unchanged while it stands.</summary>
+    public int PositionWrites { get; internal set; }
     internal List<IRenderable> Renderables => _renderables;
     internal List<Camera> Cameras => _cameras;
 

@@ -13,6 +13,7 @@ public sealed partial class TaskScheduler
     private long _pass;
     private long _nextOrder;
     private int _stopping;
+    private int _pooledHandles;
 
     // Finished tasks met while an owner's tasks were being stopped, dropped once that is over.
     private readonly List<TaskHandle> _dropLater = [];
@@ -63,7 +64,15 @@ public sealed partial class TaskScheduler
             Start(owner, routine);
             return;
         }
-        var task = _spare.Count > 0 ? _spare.Pop() : new TaskHandle(owner, routine);
+        TaskHandle task;
+        if (_spare.Count > 0) task = _spare.Pop();
+        else
+        {
+            task = new TaskHandle(owner, routine);
+            // Every pooled handle can come back at once: the spares take room as a handle is made (a new
+            // peak of tasks), not later, when the handles of a peak long past come back together.
+            _spare.EnsureCapacity(++_pooledHandles);
+        }
         task.Reuse(owner, routine);
         Begin(task);
     }

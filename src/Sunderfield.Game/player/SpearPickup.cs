@@ -25,6 +25,7 @@ public sealed class SpearPickup : Component, IDeathDrop
     private int _touchCount;
 
     private bool _taken;
+    private TemplatePool? _pool;
     private static readonly List<BoxCollider2D> Hits = [];
 
     public bool IsShown
@@ -59,8 +60,13 @@ public sealed class SpearPickup : Component, IDeathDrop
         set => _touchCount = value;
     }
 
+    // A copy handed out again by its pool lies anew, as a fresh one would.
+    protected override void OnEnable() => StartAgain();
+
     protected override void Start()
     {
+        _taken = false;
+        _touchCount = 0;
         sr ??= GetComponent<SpriteRenderer>();
         if (PickupIcon is null && Transform.ChildCount > 0) PickupIcon = Transform.GetChild(0).SceneObject;
         IsShown = false;
@@ -77,7 +83,11 @@ public sealed class SpearPickup : Component, IDeathDrop
         touchCount = touches;
     }
 
-    public void DroppedBy(Unit deadUnit) => parentUnit = deadUnit;
+    public void DroppedBy(Unit deadUnit, TemplatePool? pool)
+    {
+        parentUnit = deadUnit;
+        _pool = pool;
+    }
 
     /// <summary>The pulse: up from DefaultAlpha to full over a quarter, full to the half, down, low to the end; then again.</summary>
     public IEnumerator<Wait> ChangeAlpha()
@@ -111,7 +121,8 @@ public sealed class SpearPickup : Component, IDeathDrop
         if (!player.PickupSpear()) return;
         _taken = true;
         ClearCorpseSpear();
-        Destroy(SceneObject);
+        if (_pool is not null) _pool.Release(SceneObject);
+        else Destroy(SceneObject);
     }
 
     private void ClearCorpseSpear()

@@ -51,18 +51,7 @@ public sealed class TemplatePool
     public SceneObject Take(Transform? parent)
     {
         var copy = Reusable();
-        if (copy is null)
-        {
-            copy = _template.Instantiate(parent);
-            Built++;
-            if (!_poseKnown)
-            {
-                _position = copy.Transform.LocalPosition;
-                _rotation = copy.Transform.LocalRotation;
-                _scale = copy.Transform.LocalScale;
-                _poseKnown = true;
-            }
-        }
+        if (copy is null) copy = Build(parent);
         else
         {
             copy.Transform.SetParent(parent, worldPositionStays: false);
@@ -78,6 +67,43 @@ public sealed class TemplatePool
             copy.SetActive(true);
         }
         if (Limit > 0) _out.Enqueue(copy);
+        return copy;
+    }
+
+    /// <summary>
+    /// Builds copies until the pool has made <paramref name="count"/>, each waiting inactive with its
+    /// physics body and box made, so the first takes of a fight build nothing. A stocked copy has not
+    /// woken yet: taken, it wakes and joins the physics world as a new copy would. Called as a level
+    /// starts, for what its deaths can throw out at most.
+    /// </summary>
+    public void Stock(int count)
+    {
+        var world = EngineHost.Current?.World ?? throw new InvalidOperationException("no engine host is running");
+        var physics = PhysicsWorld.Current;
+        while (Built < count)
+        {
+            var copy = world.Build(() =>
+            {
+                var built = Build(null);
+                built.SetActive(false);
+                return built;
+            });
+            physics?.Prepare(copy);
+            _free.Push(copy);
+        }
+    }
+
+    private SceneObject Build(Transform? parent)
+    {
+        var copy = _template.Instantiate(parent);
+        Built++;
+        if (!_poseKnown)
+        {
+            _position = copy.Transform.LocalPosition;
+            _rotation = copy.Transform.LocalRotation;
+            _scale = copy.Transform.LocalScale;
+            _poseKnown = true;
+        }
         return copy;
     }
 

@@ -9,7 +9,8 @@ public partial class UnitController
     /// <summary>How far right of the player a boss death opens the level's end.</summary>
     public const float LevelEndOffset = 7.7f;
 
-    private List<IDeathDrop>? _deathDrops;
+    // Taken with the unit: a death finds its drop's components without allocating.
+    private readonly List<IDeathDrop> _deathDrops = new(4);
 
     /// <summary>
     /// A fatal blow turns the unit into a corpse: it faces the attacker, plays a death for the hit
@@ -42,7 +43,7 @@ public partial class UnitController
         }
         try
         {
-            if (Tag is GameManager.ENEMY_TAG or GameManager.ENEMY_CHARGER_TAG)
+            if (DropsGold(Tag))
             {
                 int coins = CoinsForKill(GameManager.Instance?.Level ?? 0);
                 if (coins > 0) GoldDrop(coins);
@@ -84,14 +85,14 @@ public partial class UnitController
         if (entry is not null && death is not null) RunTask(BloodAnimationAfterDeath(entry, death));
     }
 
-    /// <summary>A spear-carrying unit leaves its spear on the ground, told which corpse it came from.</summary>
+    /// <summary>A spear-carrying unit leaves its spear on the ground (from the spear's pool), told which corpse it came from.</summary>
     private void DropSpear()
     {
         if (spearDrop is null || unit is null) return;
-        var copy = spearDrop.Instantiate(Transform);
-        _deathDrops ??= [];
+        var pool = TemplatePool.For(spearDrop);
+        var copy = pool.Take(Transform);
         copy.GetComponentsInChildren(_deathDrops, includeInactive: true);
-        for (int i = 0; i < _deathDrops.Count; i++) _deathDrops[i].DroppedBy(unit);
+        for (int i = 0; i < _deathDrops.Count; i++) _deathDrops[i].DroppedBy(unit, pool);
         _deathDrops.Clear();
     }
 

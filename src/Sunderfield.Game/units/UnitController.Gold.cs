@@ -31,6 +31,12 @@ public partial class UnitController
         return 0;
     }
 
+    /// <summary>Units of these tags throw gold out when they are killed.</summary>
+    public static bool DropsGold(string tag) => tag is GameManager.ENEMY_TAG or GameManager.ENEMY_CHARGER_TAG;
+
+    /// <summary>The most coins <see cref="CoinsForKill"/> gives on a level (what a level's coin stock allows for).</summary>
+    public static int MostCoinsForKill(int level) => level <= 7 ? 3 : level <= 15 ? 4 : 10;
+
     /// <summary>Draws b in [0, bMax), then a in [0, aMax); returns b.</summary>
     private static int Draw(int bMax, int aMax, out int a)
     {

@@ -1,4 +1,5 @@
 using SpineControllerVersion;
+using Sunderfield.Engine.Physics;
 using Sunderfield.Content.Tests.Units;
 
 namespace Sunderfield.Content.Tests.Skirmish;
@@ -42,27 +43,42 @@ public class FallingFightAllocationTests
         return n;
     }
 
+    /// <summary>Coins and limbs lying about, the drops that join the physics world (spears are only a trigger).</summary>
+    private static int LyingBodies(SkirmishRun run)
+    {
+        int n = 0;
+        foreach (var obj in run.Host.World.Objects)
+            if (obj.IsAlive && obj.ActiveInHierarchy && obj.GetComponent<Rigidbody2D>() is not null && obj.GetComponent<Unit>() is null)
+                n++;
+        return n;
+    }
+
     /// <summary>
-    /// Soldiers falling one after another allocate nothing a frame: of the two-second windows in which
-    /// someone fell, the one that allocated least allocated nothing (the runtime's one-time work, a
-    /// method's first optimised compile, lands in some window; a death that allocates shows in every one).
+    /// Soldiers falling one after another allocate nothing a frame, with the limbs, spears and coins
+    /// their deaths throw out or without them: of the two-second windows in which someone fell (and,
+    /// with drops, a coin or limb joined the physics world), the one that allocated least allocated nothing (the
+    /// runtime's one-time work, a method's first optimised compile, lands in some window; a death or
+    /// drop that allocates shows in every one).
     /// </summary>
-    [Fact]
-    public void A_fight_in_which_soldiers_fall_allocates_nothing_a_frame()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fight_in_which_soldiers_fall_allocates_nothing_a_frame(bool drops)
     {
         using var run = new SkirmishRun(60, seed: 5, drawsFrames: false);
         run.Seconds(0.1f);
-        KeepDropsOut(run);
+        if (!drops) KeepDropsOut(run);
         run.Seconds(20f);
         long fewest = long.MaxValue;
         int windowsWithDeaths = 0;
         for (int window = 0; window < 20 && fewest > 0; window++)
         {
             int fallenBefore = Fallen(run);
+            int lyingBefore = LyingBodies(run);
             long before = GC.GetAllocatedBytesForCurrentThread();
             run.Seconds(2f);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (Fallen(run) == fallenBefore) continue;
+            if (Fallen(run) == fallenBefore || (drops && LyingBodies(run) <= lyingBefore)) continue;
             windowsWithDeaths++;
             fewest = Math.Min(fewest, bytes);
         }

@@ -50,9 +50,22 @@ public class FarFromOriginTests
         using var scene = new PhysicsScene();
         var box = scene.Box("Crate", new Vector2(40000f, 0f), Vector2.One, RigidbodyType2D.Dynamic);
         scene.Step();
-        var fixture = box.Fixture;
+        float before = Width(box);
         box.Size = new Vector2(1.1f, 1f);
         scene.Step();
-        Assert.NotSame(fixture, box.Fixture);
+        // Corners this far out are good to a few float steps of 40,000 (about 0.004).
+        Assert.InRange(Width(box) - before, 0.09f, 0.11f);
+    }
+
+    private static float Width(BoxCollider2D box)
+    {
+        var vertices = ((nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)box.Fixture!.Shape).Vertices;
+        float min = float.MaxValue, max = float.MinValue;
+        foreach (var v in vertices)
+        {
+            min = MathF.Min(min, v.X);
+            max = MathF.Max(max, v.X);
+        }
+        return max - min;
     }
 }

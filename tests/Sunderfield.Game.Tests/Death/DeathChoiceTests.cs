@@ -163,6 +163,6 @@ public class DeathChoiceTests
     private sealed class DropWitness : Sunderfield.Engine.Component, IDeathDrop
     {
         public Unit? From;
-        public void DroppedBy(Unit deadUnit) => From = deadUnit;
+        public void DroppedBy(Unit deadUnit, TemplatePool? pool) => From = deadUnit;
     }
 }

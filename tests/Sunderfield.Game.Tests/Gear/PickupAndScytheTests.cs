@@ -27,7 +27,7 @@ public class SpearPickupTests
             p.SpearProjectileTemplate = Projectiles.Template(ProjectileType.Spear);
             return p;
         });
-        if (corpse is not null) pickup.DroppedBy(corpse);
+        if (corpse is not null) pickup.DroppedBy(corpse, null);
         return pickup;
     }
 
