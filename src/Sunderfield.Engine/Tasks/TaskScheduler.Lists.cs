@@ -113,6 +113,13 @@ public sealed partial class TaskScheduler
         if (!task.Done && task.QueuedPass < id && Ready(task, pass)) Advance(task);
     }
 
+    /// <summary>Keeps a visited task at the front of the walked list; one already in its place is not written again.</summary>
+    private static void Keep(List<TaskHandle> list, ref int write, int read, TaskHandle task)
+    {
+        if (write != read) list[write] = task;
+        write++;
+    }
+
     private void RunList(List<TaskHandle> list, TaskPass pass)
     {
         long id = ++_pass;
@@ -124,7 +131,7 @@ public sealed partial class TaskScheduler
             _staleFrom = write;
             _staleTo = read;
             Visit(task, pass, id);
-            if (!task.Done && Stays(task, list)) list[write++] = task;
+            if (!task.Done && Stays(task, list)) Keep(list, ref write, read, task);
             else File(task);
         }
         list.RemoveRange(write, list.Count - write);
@@ -167,10 +174,11 @@ public sealed partial class TaskScheduler
                 write++;
                 continue;
             }
-            var task = list[read++];
+            var task = list[read];
             Visit(task, TaskPass.AfterUpdate, id);
-            if (!task.Done && Stays(task, list)) list[write++] = task;
+            if (!task.Done && Stays(task, list)) Keep(list, ref write, read, task);
             else File(task);
+            read++;
         }
         list.RemoveRange(write, list.Count - write);
         _walked = null;
