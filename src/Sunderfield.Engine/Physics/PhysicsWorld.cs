@@ -55,7 +55,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     /// <summary>Pushes moved transforms into the world now instead of at the next step.</summary>
     public void SyncTransforms()
     {
-        for (int i = 0; i < _bodies.Count; i++) PushPose(_bodies[i]);
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].PoseChanged) PushPose(_bodies[i]);
         int matrixVersion = Matrix.Version;
         for (int i = 0; i < _colliders.Count; i++)
         {
@@ -89,6 +90,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         rb.SyncedPosition = position;
         rb.SyncedRotation = rotation;
         _bodies.Add(rb);
+        Watch(rb);
         _ownershipVersion++;
         RefreshMass(rb);
         RefreshCollidersUnder(rb.Transform);
@@ -99,6 +101,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         var body = rb.Body;
         if (body is null) return;
         _bodies.Remove(rb);
+        Unwatch(rb);
         rb.RememberState(body);
         for (int i = 0; i < _colliders.Count; i++)
         {
