@@ -61,6 +61,10 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            if (!c.PoseChanged && c.SyncedMatrixVersion == matrixVersion) continue;
+            var t = c.Transform;
+            // A root transform tells its box when it or its layer changes; under a parent, any ancestor may move it.
+            c.PoseChanged = t.Parent is not null || t.WatchingCollider != c;
             if (c.SyncedMatrixVersion == matrixVersion && c.SyncedLayer == c.SceneObject.Layer)
             {
                 if (c.Chain.Unchanged(c.Transform)) continue;
@@ -124,6 +128,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         if (collider.Serial == 0) collider.Serial = ++_nextSerial;
         collider.Registered = true;
         _colliders.Add(collider);
+        collider.Transform.WatchingCollider ??= collider;
+        collider.PoseChanged = true;
         Refresh(collider);
     }
 
@@ -132,6 +138,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         if (!collider.Registered) return;
         collider.Registered = false;
         _colliders.Remove(collider);
+        if (collider.Transform.WatchingCollider == collider) collider.Transform.WatchingCollider = null;
         Deactivate(collider);
         collider.Owner = null;
         // Its owner was just cleared: a later registration must look for it again.

@@ -26,13 +26,15 @@ public sealed class Transform
     /// <summary>Grows with every change of the local pose or the parent, so the physics world can tell which colliders moved.</summary>
     internal int Version;
 
-    /// <summary>The rigid body on this (root) transform, told of every change so an unmoved one is not looked at.</summary>
+    /// <summary>The rigid body and the box on this (root) transform, told of every change so unmoved ones are not looked at.</summary>
     internal Physics.Rigidbody2D? WatchingBody;
+    internal Physics.BoxCollider2D? WatchingCollider;
 
     private void Changed()
     {
         Version++;
         if (WatchingBody is not null) WatchingBody.PoseChanged = true;
+        if (WatchingCollider is not null) WatchingCollider.PoseChanged = true;
     }
 
     /// <summary>In its world's list of root transforms.</summary>

@@ -201,6 +201,24 @@ public class LazySyncTests
         Assert.Equal(1f, watched.Body.Position.Y, 5);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    public void Two_boxes_on_one_object_both_follow_it_after_a_long_rest(RigidbodyType2D? body)
+    {
+        using var scene = new PhysicsScene();
+        var first = scene.Box("Pair", Vector2.Zero, Vector2.One, body);
+        var second = first.SceneObject.AddComponent<BoxCollider2D>();
+        second.Offset = new Vector2(3f, 0f);
+        scene.Step(10);
+
+        first.Transform.Position = new Vector2(0f, 5f);
+        scene.Step();
+
+        Assert.Equal(new Vector2(0f, 5f), first.Bounds.Center);
+        Assert.Equal(new Vector2(3f, 5f), second.Bounds.Center);
+    }
+
     [Fact]
     public void A_box_switched_off_and_on_again_still_moves_with_its_body()
     {
