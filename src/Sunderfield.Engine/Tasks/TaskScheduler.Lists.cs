@@ -48,9 +48,15 @@ public sealed partial class TaskScheduler
     /// The moment a timed wait is due, as the pass will compare it; taken from the heap a little early
     /// (rounding of the sum), the exact test still decides.
     /// </summary>
-    private static double DueAt(TaskHandle task) => task.WaitStartedAt + task.Current.Seconds;
+    private static double DueAt(TaskHandle task)
+    {
+        double dueAt = task.WaitStartedAt + task.Current.Seconds;
+        // A wait of no number never ends; in the heap it must not sort first and hold back the rest.
+        return double.IsNaN(dueAt) ? double.PositiveInfinity : dueAt;
+    }
 
-    private static bool MayBeDue(double dueAt, double now) => dueAt <= now + (Math.Abs(now) + Math.Abs(dueAt)) * 1e-15;
+    private static bool MayBeDue(double dueAt, double now) =>
+        !double.IsPositiveInfinity(dueAt) && dueAt <= now + (Math.Abs(now) + Math.Abs(dueAt)) * 1e-15;
 
     /// <summary>Start order for the few tasks due at once (the heap hands them out by due time).</summary>
     private static void SortByOrder(List<TaskHandle> tasks)
