@@ -12,7 +12,7 @@ public sealed partial class TaskScheduler
     private readonly List<TaskHandle> _animation = [];
     private readonly List<TaskHandle> _endOfFrame = [];
     private readonly List<TaskHandle>[] _lists;
-    private readonly PriorityQueue<TaskHandle, double> _timers = new();
+    private readonly TimerHeap _timers = new();
 
     // The timed waits the running pass took from the heap, in start order; those from _dueNext on are not visited yet.
     private readonly List<TaskHandle> _due = [];
@@ -89,7 +89,7 @@ public sealed partial class TaskScheduler
         }
         if (task.Current.Kind == WaitKind.Seconds)
         {
-            _timers.Enqueue(task, DueAt(task));
+            _timers.Push(task, DueAt(task));
             return;
         }
         var list = ListOf(PassOf(task.Current.Kind));
@@ -149,7 +149,7 @@ public sealed partial class TaskScheduler
     {
         long id = ++_pass;
         double now = _host.Time.Time;
-        while (_timers.TryPeek(out _, out double dueAt) && MayBeDue(dueAt, now)) _due.Add(_timers.Dequeue());
+        while (_timers.TryPeekDue(out double dueAt) && MayBeDue(dueAt, now)) _due.Add(_timers.Pop());
         SortByOrder(_due);
 
         var list = _polled;
@@ -208,15 +208,15 @@ public sealed partial class TaskScheduler
             list.RemoveRange(write, list.Count - write);
         }
         bool anyDone = false;
-        foreach (var (task, _) in _timers.UnorderedItems) anyDone |= task.Done;
+        for (int i = 0; i < _timers.Count; i++) anyDone |= _timers.TaskAt(i).Done;
         if (!anyDone) return;
         while (_timers.Count > 0)
         {
-            var task = _timers.Dequeue();
+            var task = _timers.Pop();
             if (task.Done) Drop(task);
             else _kept.Add(task);
         }
-        foreach (var task in _kept) _timers.Enqueue(task, DueAt(task));
+        foreach (var task in _kept) _timers.Push(task, DueAt(task));
         _kept.Clear();
     }
 }
