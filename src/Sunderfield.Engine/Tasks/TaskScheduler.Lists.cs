@@ -14,6 +14,9 @@ public sealed partial class TaskScheduler
     private readonly List<TaskHandle>[] _lists;
     private readonly TimerHeap _timers = new();
 
+    // Stopped tasks still in the heap until their time comes; many of them are swept out at once.
+    private int _stoppedTimers;
+
     // The timed waits the running pass took from the heap, in start order; those from _dueNext on are not visited yet.
     private readonly List<TaskHandle> _due = [];
     private int _dueNext;
@@ -90,6 +93,7 @@ public sealed partial class TaskScheduler
         if (task.Current.Kind == WaitKind.Seconds)
         {
             _timers.Push(task, DueAt(task));
+            task.Timed = true;
             return;
         }
         var list = ListOf(PassOf(task.Current.Kind));
@@ -149,7 +153,7 @@ public sealed partial class TaskScheduler
     {
         long id = ++_pass;
         double now = _host.Time.Time;
-        while (_timers.TryPeekDue(out double dueAt) && MayBeDue(dueAt, now)) _due.Add(_timers.Pop());
+        while (_timers.TryPeekDue(out double dueAt) && MayBeDue(dueAt, now)) _due.Add(TakeTimer());
         SortByOrder(_due);
 
         var list = _polled;
@@ -207,16 +211,36 @@ public sealed partial class TaskScheduler
             }
             list.RemoveRange(write, list.Count - write);
         }
-        bool anyDone = false;
-        for (int i = 0; i < _timers.Count; i++) anyDone |= _timers.TaskAt(i).Done;
-        if (!anyDone) return;
+        if (_stoppedTimers > 0) SweepTimers();
+    }
+
+    private TaskHandle TakeTimer()
+    {
+        var task = _timers.Pop();
+        task.Timed = false;
+        if (task.Done) _stoppedTimers--;
+        return task;
+    }
+
+    /// <summary>A task stopped in a timed wait: once they are most of the heap, they leave it together.</summary>
+    private void ForgetTimer()
+    {
+        if (++_stoppedTimers > 64 && _stoppedTimers * 2 > _timers.Count) SweepTimers();
+    }
+
+    private void SweepTimers()
+    {
         while (_timers.Count > 0)
         {
-            var task = _timers.Pop();
+            var task = TakeTimer();
             if (task.Done) Drop(task);
             else _kept.Add(task);
         }
-        foreach (var task in _kept) _timers.Push(task, DueAt(task));
+        foreach (var task in _kept)
+        {
+            _timers.Push(task, DueAt(task));
+            task.Timed = true;
+        }
         _kept.Clear();
     }
 }

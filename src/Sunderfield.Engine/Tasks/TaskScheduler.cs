@@ -82,6 +82,7 @@ public sealed partial class TaskScheduler
         if (task is null || task.Done) return;
         task.Done = true;
         task.Routine?.Dispose();
+        if (task.Timed) ForgetTimer();
     }
 
     /// <summary>Stops the owner's tasks in the order they were started (and those their ending starts).</summary>
