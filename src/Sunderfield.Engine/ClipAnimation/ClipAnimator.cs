@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sunderfield.Engine.Rendering2D;
 
 namespace Sunderfield.Engine.ClipAnimation;
 
@@ -6,9 +7,11 @@ namespace Sunderfield.Engine.ClipAnimation;
 /// Plays one named <see cref="ClipState"/> at a time on its object: local position, scale and
 /// rotation, and the alpha and sprite of the object's <see cref="IClipTarget"/>. Advanced by the
 /// host after every Update, like the skeleton animators. Playing the state already playing goes on
-/// from where it is; <see cref="Play(string, float)"/> with a time restarts it.
+/// from where it is; <see cref="Play(string, float)"/> with a time restarts it. On a host that poses
+/// on demand a frame's sample waits until its object's transform or picture is next read or written
+/// (see ClipAnimator.Deferred.cs).
 /// </summary>
-public sealed class ClipAnimator : Component, IAnimatedComponent
+public sealed partial class ClipAnimator : Component, IAnimatedComponent
 {
     private readonly List<ClipState> _states = [];
     private IClipTarget? _target;
@@ -59,6 +62,7 @@ public sealed class ClipAnimator : Component, IAnimatedComponent
     /// <summary>Starts the state at <paramref name="normalizedTime"/> (0 = its start, 1 = its end).</summary>
     public void Play(string stateName, float normalizedTime)
     {
+        Settle();
         var state = FindState(stateName);
         if (state is null)
         {
@@ -67,16 +71,21 @@ public sealed class ClipAnimator : Component, IAnimatedComponent
         }
         Current = state;
         Time = normalizedTime * state.Duration;
-        Sample();
+        var target = TargetFor(state);
+        Sample(target, TargetAlive(target));
     }
 
     public void Advance(float deltaTime)
     {
         if (Current is null) return;
+        // Whether a finished state holds is known once its last sample is written.
+        if (_waiting && !Current.Loop && Time >= Current.Duration) Settle();
         Time += deltaTime * Speed;
         // A finished state holds its last values: sampling it again would write what is already there.
         if (_held && Time >= Current.Duration && StillHeld()) return;
-        Sample();
+        var target = TargetFor(Current);
+        if (CanWait()) Wait(target);
+        else Sample(target, TargetAlive(target));
     }
 
     // What the last sample of a finished, non-looping state wrote; anything else changing it samples again.
@@ -84,25 +93,37 @@ public sealed class ClipAnimator : Component, IAnimatedComponent
     private Vector2 _heldPosition, _heldScale;
     private float _heldRotation, _heldAlpha;
     private Sprite? _heldSprite;
+    private int _heldVersion, _heldPictureVersion;
 
     private bool StillHeld()
     {
         var transform = Transform;
+        // Nothing was set since the hold, so nothing can differ.
+        if (transform.Version == _heldVersion && (_target is null || (_target is SpriteRenderer r && r.PictureVersion == _heldPictureVersion)))
+            return true;
         if (transform.LocalPosition != _heldPosition || transform.LocalScale != _heldScale || transform.LocalRotation != _heldRotation)
             return false;
         return _target is not { } target || (target.Alpha == _heldAlpha && ReferenceEquals(target.Sprite, _heldSprite));
     }
 
-    private void Hold(ClipState state)
+    /// <summary>The picture a sample of <paramref name="state"/> writes, looked up only when it fades or swaps it.</summary>
+    private IClipTarget? TargetFor(ClipState state) => state.UsesTarget ? Target : _target;
+
+    private static bool TargetAlive(IClipTarget? target) => target is null || target is Component { IsAlive: true };
+
+    private void Hold(ClipState state, IClipTarget? target, bool targetAlive)
     {
-        _held = !state.Loop && Time >= state.Duration && (_target is null || _target is Component { IsAlive: true });
+        _held = !state.Loop && Time >= state.Duration && targetAlive;
         if (!_held) return;
         var transform = Transform;
         (_heldPosition, _heldScale, _heldRotation) = (transform.LocalPosition, transform.LocalScale, transform.LocalRotation);
-        if (_target is { } target) (_heldAlpha, _heldSprite) = (target.Alpha, target.Sprite);
+        if (target is not null) (_heldAlpha, _heldSprite) = (target.Alpha, target.Sprite);
+        _heldVersion = transform.Version;
+        _heldPictureVersion = (_target as SpriteRenderer)?.PictureVersion ?? 0;
     }
 
-    private void Sample()
+    /// <summary>Writes the current state's values at <see cref="Time"/> into the transform and <paramref name="target"/>.</summary>
+    private void Sample(IClipTarget? target, bool targetAlive)
     {
         var state = Current!;
         float t = state.LocalTime(Time);
@@ -121,19 +142,19 @@ public sealed class ClipAnimator : Component, IAnimatedComponent
                 case ClipProperty.ScaleX: scale.X = v; break;
                 case ClipProperty.ScaleY: scale.Y = v; break;
                 case ClipProperty.Rotation: transform.LocalRotation = v; break;
-                case ClipProperty.Alpha: if (Target is { } target) target.Alpha = v; break;
+                case ClipProperty.Alpha: if (target is not null) target.Alpha = v; break;
             }
         }
         transform.LocalPosition = position;
         transform.LocalScale = scale;
         var sprites = state.SpriteList;
-        if (sprites.Count > 0 && Target is { } pictured)
+        if (sprites.Count > 0 && target is not null)
         {
             int shown = -1;
             for (int i = 0; i < sprites.Count && sprites[i].Time <= t; i++) shown = i;
-            if (shown >= 0) pictured.Sprite = sprites[shown].Sprite;
+            if (shown >= 0) target.Sprite = sprites[shown].Sprite;
         }
-        Hold(state);
+        Hold(state, target, targetAlive);
     }
 
     private IClipTarget? Target

@@ -24,9 +24,13 @@ public sealed class ClipState(string name, bool loop = false)
     internal List<(ClipProperty Property, AnimationCurve Curve)> CurveList => _curves;
     internal List<(float Time, Sprite? Sprite)> SpriteList => _sprites;
 
+    /// <summary>True when the state fades or swaps its object's picture.</summary>
+    internal bool UsesTarget { get; private set; }
+
     public ClipState Curve(ClipProperty property, AnimationCurve curve)
     {
         _curves.Add((property, curve));
+        UsesTarget |= property == ClipProperty.Alpha;
         _duration = MathF.Max(_duration, curve.Duration);
         return this;
     }
@@ -37,6 +41,7 @@ public sealed class ClipState(string name, bool loop = false)
         if (_sprites.Count > 0 && time < _sprites[^1].Time)
             throw new ArgumentException($"clip state '{Name}': sprite swaps must be added in time order");
         _sprites.Add((time, sprite));
+        UsesTarget = true;
         _duration = MathF.Max(_duration, time);
         return this;
     }

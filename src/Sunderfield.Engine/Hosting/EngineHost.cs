@@ -146,9 +146,13 @@ public sealed class EngineHost : IDisposable
         World.RunStarts();
         World.RunLateUpdates();
 
-        long listStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        BuildRenderList();
-        RenderListTicks += System.Diagnostics.Stopwatch.GetTimestamp() - listStart;
+        if (DrawsFrames)
+        {
+            long listStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            BuildRenderList();
+            RenderListTicks += System.Diagnostics.Stopwatch.GetTimestamp() - listStart;
+        }
+        else BuildRenderList();
         World.Tasks.RunEndOfFramePass();
 
         World.QueueTimedDestroys();
@@ -189,8 +193,19 @@ public sealed class EngineHost : IDisposable
             var a = animated[i];
             var c = (Component)a;
             if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { a.Advance(deltaTime); }
+            try { Advance(a, deltaTime); }
             catch (Exception e) { ReportException(e, c.GetType().Name, Hook.Update); }
+        }
+    }
+
+    /// <summary>The engine's own animators are called directly: an interface call over two kinds costs a lookup each.</summary>
+    private static void Advance(IAnimatedComponent animated, float deltaTime)
+    {
+        switch (animated)
+        {
+            case Skeleton.SkeletonAnimator skeleton: skeleton.Advance(deltaTime); break;
+            case ClipAnimation.ClipAnimator clip: clip.Advance(deltaTime); break;
+            default: animated.Advance(deltaTime); break;
         }
     }
 

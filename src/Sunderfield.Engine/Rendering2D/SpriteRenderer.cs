@@ -8,8 +8,42 @@ namespace Sunderfield.Engine.Rendering2D;
 /// </summary>
 public sealed class SpriteRenderer : Component, IRenderable, IClipTarget
 {
-    public Sprite? Sprite { get; set; }
-    public Color Color { get; set; } = Color.White;
+    private Sprite? _sprite;
+    private Color _color = Color.White;
+
+    /// <summary>Grows whenever the sprite or colour is set, so a clip animator holding its end can tell nothing changed.</summary>
+    internal int PictureVersion;
+
+    // A clip animator's waiting sample is written before its picture is read or changed.
+    public Sprite? Sprite
+    {
+        get
+        {
+            Transform.SettleClip();
+            return _sprite;
+        }
+        set
+        {
+            Transform.SettleClip();
+            _sprite = value;
+            PictureVersion++;
+        }
+    }
+
+    public Color Color
+    {
+        get
+        {
+            Transform.SettleClip();
+            return _color;
+        }
+        set
+        {
+            Transform.SettleClip();
+            _color = value;
+            PictureVersion++;
+        }
+    }
     public int SortingLayer { get; set; }
     public int SortingOrder { get; set; }
 

@@ -22,8 +22,8 @@ public abstract class Component
     internal bool EnabledCalled;
     internal bool Removed;
 
-    /// <summary>Tasks of this component still in the scheduler's list, so stopping them all can skip the search when none are.</summary>
-    internal int ListedTasks;
+    /// <summary>This component's tasks still in the scheduler, oldest first, linked through their handles.</summary>
+    internal TaskHandle? FirstTask, LastTask;
 
     /// <summary>Switching a component off calls OnDisable but leaves its tasks running.</summary>
     public bool Enabled

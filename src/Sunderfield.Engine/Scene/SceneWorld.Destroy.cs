@@ -107,6 +107,7 @@ public sealed partial class SceneWorld
         _updaters.RemoveAll(Gone);
         _lateUpdaters.RemoveAll(Gone);
         _cameras.RemoveAll(Gone);
+        _canvases.RemoveAll(Gone);
         _roots.RemoveAll(static t => !t.SceneObject.IsAlive);
         _animated.RemoveAll(static a => !((Component)a).IsAlive);
         _renderables.RemoveAll(static r => r is Component c && !c.IsAlive);

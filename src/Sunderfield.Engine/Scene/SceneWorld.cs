@@ -16,6 +16,7 @@ public sealed partial class SceneWorld
     private readonly List<IAnimatedComponent> _animated = [];
     private readonly List<IRenderable> _renderables = [];
     private readonly List<Camera> _cameras = [];
+    private readonly List<UI.Canvas> _canvases = [];
     private readonly List<Transform> _roots = [];
 
     // The components that override each per-frame hook, in the order they were added: a frame walks
@@ -37,8 +38,14 @@ public sealed partial class SceneWorld
     public IReadOnlyList<SceneObject> Objects => _objects;
     internal List<Component> Components => _components;
     internal List<IAnimatedComponent> Animated => _animated;
+
+    /// <summary>Grows whenever a transform's local position or parent is set: a root's position is unchanged while it stands.</summary>
+    public int PositionWrites { get; internal set; }
     internal List<IRenderable> Renderables => _renderables;
     internal List<Camera> Cameras => _cameras;
+
+    /// <summary>The canvases among the renderables, in the same order: the UI walks these alone.</summary>
+    internal List<UI.Canvas> Canvases => _canvases;
 
     /// <summary>The transforms without a parent, in no particular order.</summary>
     internal List<Transform> Roots => _roots;
@@ -100,6 +107,7 @@ public sealed partial class SceneWorld
         if (c is IAnimatedComponent animated) _animated.Add(animated);
         if (c is IRenderable renderable) _renderables.Add(renderable);
         if (c is Camera camera) _cameras.Add(camera);
+        if (c is UI.Canvas canvas) _canvases.Add(canvas);
         if (_buildDepth == 0 && c.SceneObject.ActiveInHierarchy) Wake(c);
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Sunderfield.Engine.ClipAnimation;
 
 namespace Sunderfield.Engine;
 
@@ -27,6 +29,12 @@ public sealed class Transform
     /// <summary>In its world's list of root transforms.</summary>
     internal bool ListedAsRoot;
 
+    /// <summary>A clip animator's sample not written yet: it is written before the pose is read or changed.</summary>
+    internal ClipAnimator? WaitingClip;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void SettleClip() => WaitingClip?.Settle();
+
     public SceneObject SceneObject { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
@@ -34,19 +42,30 @@ public sealed class Transform
 
     public Vector2 LocalPosition
     {
-        get => _localPosition;
+        get
+        {
+            SettleClip();
+            return _localPosition;
+        }
         set
         {
+            SettleClip();
             _localPosition = value;
             Version++;
+            SceneObject.World.PositionWrites++;
         }
     }
 
     public float LocalRotation
     {
-        get => _localRotation;
+        get
+        {
+            SettleClip();
+            return _localRotation;
+        }
         set
         {
+            SettleClip();
             _localRotation = value;
             Version++;
         }
@@ -54,9 +73,14 @@ public sealed class Transform
 
     public Vector2 LocalScale
     {
-        get => _localScale;
+        get
+        {
+            SettleClip();
+            return _localScale;
+        }
         set
         {
+            SettleClip();
             _localScale = value;
             Version++;
         }
@@ -67,6 +91,7 @@ public sealed class Transform
     {
         get
         {
+            SettleClip();
             var local = Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad)
                         * Matrix3x2.CreateTranslation(_localPosition);
             return Parent is null ? local : local * Parent.LocalToWorld;
@@ -75,10 +100,16 @@ public sealed class Transform
 
     public Vector2 Position
     {
-        get => Parent is null ? _localPosition : Vector2.Transform(_localPosition, Parent.LocalToWorld);
+        get
+        {
+            SettleClip();
+            return Parent is null ? _localPosition : Vector2.Transform(_localPosition, Parent.LocalToWorld);
+        }
         set
         {
+            SettleClip();
             Version++;
+            SceneObject.World.PositionWrites++;
             if (Parent is null) { _localPosition = value; return; }
             Matrix3x2.Invert(Parent.LocalToWorld, out var inverse);
             _localPosition = Vector2.Transform(value, inverse);
@@ -88,15 +119,27 @@ public sealed class Transform
     /// <summary>World rotation in degrees; a mirrored parent mirrors the child's turn.</summary>
     public float Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation + _localRotation * Parent.MirrorSign;
+        get
+        {
+            SettleClip();
+            return Parent is null ? _localRotation : Parent.Rotation + _localRotation * Parent.MirrorSign;
+        }
         set
         {
+            SettleClip();
             _localRotation = Parent is null ? value : (value - Parent.Rotation) * Parent.MirrorSign;
             Version++;
         }
     }
 
-    public Vector2 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector2 LossyScale
+    {
+        get
+        {
+            SettleClip();
+            return Parent is null ? _localScale : _localScale * Parent.LossyScale;
+        }
+    }
 
     private float MirrorSign => LossyScale.X * LossyScale.Y < 0 ? -1f : 1f;
 
@@ -154,6 +197,7 @@ public sealed class Transform
         Parent = parent;
         parent?._children.Add(this);
         Version++;
+        SceneObject.World.PositionWrites++;
         if (wasRoot != (parent is null)) SceneObject.World.OnRootChanged(this);
         if (worldPositionStays)
         {

@@ -36,6 +36,11 @@ public sealed class TaskHandle
         Routine = null;
         Current = default;
     }
+    /// <summary>When it was started among the host's tasks: tasks resume in this order within a pass.</summary>
+    internal long Order;
+
+    // The owner's other tasks in the scheduler, in start order.
+    internal TaskHandle? PreviousOfOwner, NextOfOwner;
     internal Wait Current;
     internal int QueuedFrame;
     internal long QueuedPass;

@@ -3,24 +3,38 @@ namespace Sunderfield.Engine;
 /// <summary>
 /// Runs frame tasks. A task runs to its first wait inside <see cref="Start"/>; afterwards it is
 /// resumed in the pass that serves its wait: after the fixed step's physics, after every Update,
-/// after the skeleton animators, or at the end of the frame.
+/// after the skeleton animators, or at the end of the frame. Within a pass tasks resume in the order
+/// they were started.
 /// </summary>
-public sealed class TaskScheduler
+public sealed partial class TaskScheduler
 {
     private readonly EngineHost _host;
-    private readonly List<TaskHandle> _tasks = [];
     private readonly Stack<TaskHandle> _spare = new();
     private long _pass;
     private int _pooledHandles;
+    private long _nextOrder;
+    private int _stopping;
 
-    internal TaskScheduler(EngineHost host) => _host = host;
+    // Finished tasks met while an owner's tasks were being stopped, dropped once that is over.
+    private readonly List<TaskHandle> _dropLater = [];
+
+    internal TaskScheduler(EngineHost host)
+    {
+        _host = host;
+        _lists = [_fixed, _polled, _animation, _endOfFrame];
+    }
 
     public int Count
     {
         get
         {
             int n = 0;
-            foreach (var t in _tasks) if (!t.Done) n++;
+            foreach (var list in _lists)
+                for (int i = 0; i < list.Count; i++)
+                    if (!Stale(list, i) && !list[i].Done) n++;
+            foreach (var (task, _) in _timers.UnorderedItems) if (!task.Done) n++;
+            for (int i = _dueNext; i < _due.Count; i++) if (!_due[i].Done) n++;
+            foreach (var task in _starting) if (!task.Done) n++;
             return n;
         }
     }
@@ -35,8 +49,7 @@ public sealed class TaskScheduler
             return new TaskHandle(owner, null);
         }
         var task = new TaskHandle(owner, routine);
-        List(task);
-        Advance(task);
+        Begin(task);
         return task;
     }
 
@@ -52,21 +65,16 @@ public sealed class TaskScheduler
             return;
         }
         TaskHandle task;
-        if (_spare.Count > 0)
-        {
-            task = _spare.Pop();
-            task.Reuse(owner, routine);
-        }
+        if (_spare.Count > 0) task = _spare.Pop();
         else
         {
             task = new TaskHandle(owner, routine);
-            task.Reuse(owner, routine);
             // Every pooled handle can come back at once: the spares take room as a handle is made (a new
             // peak of tasks), not later, when the handles of a peak long past come back together.
             _spare.EnsureCapacity(++_pooledHandles);
         }
-        List(task);
-        Advance(task);
+        task.Reuse(owner, routine);
+        Begin(task);
     }
 
     public void Stop(TaskHandle? task)
@@ -76,60 +84,63 @@ public sealed class TaskScheduler
         task.Routine?.Dispose();
     }
 
+    /// <summary>Stops the owner's tasks in the order they were started (and those their ending starts).</summary>
     public void StopAllOwnedBy(Component owner)
     {
-        if (owner.ListedTasks <= 0) return;
-        for (int i = 0; i < _tasks.Count; i++)
-            if (_tasks[i].Owner == owner) Stop(_tasks[i]);
-    }
-
-    internal void Compact()
-    {
-        int kept = 0;
-        for (int i = 0; i < _tasks.Count; i++)
+        // Nothing leaves the owner's chain while it is walked: an ending may run any code.
+        _stopping++;
+        try
         {
-            var task = _tasks[i];
-            if (!task.Done)
+            for (var task = owner.FirstTask; task is not null; task = task.NextOfOwner) Stop(task);
+        }
+        finally
+        {
+            if (--_stopping == 0 && _dropLater.Count > 0)
             {
-                // Until the first finished task, every task is already in its place.
-                if (kept != i) _tasks[kept] = task;
-                kept++;
-                continue;
+                foreach (var task in _dropLater) Drop(task);
+                _dropLater.Clear();
             }
-            task.Owner.ListedTasks--;
-            if (!task.Pooled) continue;
-            task.Release();
-            _spare.Push(task);
         }
-        _tasks.RemoveRange(kept, _tasks.Count - kept);
     }
 
-    private void List(TaskHandle task)
+    /// <summary>Its first part runs now; then it waits in the list of the pass that will resume it.</summary>
+    private void Begin(TaskHandle task)
     {
-        _tasks.Add(task);
-        task.Owner.ListedTasks++;
+        task.Order = ++_nextOrder;
+        var owner = task.Owner;
+        task.PreviousOfOwner = owner.LastTask;
+        task.NextOfOwner = null;
+        if (owner.LastTask is null) owner.FirstTask = task;
+        else owner.LastTask.NextOfOwner = task;
+        owner.LastTask = task;
+        _starting.Add(task);
+        Advance(task);
+        _starting.RemoveAt(_starting.Count - 1);
+        File(task);
     }
 
-    internal void RunFixedPass() => RunPass(TaskPass.Fixed);
-    internal void RunUpdatePass() => RunPass(TaskPass.AfterUpdate);
-    internal void RunAnimationPass() => RunPass(TaskPass.AfterAnimation);
-    internal void RunEndOfFramePass() => RunPass(TaskPass.EndOfFrame);
-
-    private void RunPass(TaskPass pass)
+    /// <summary>A finished task leaves the scheduler; a pooled handle becomes a spare.</summary>
+    private void Drop(TaskHandle task)
     {
-        long id = ++_pass;
-        bool any = false;
-        int count = _tasks.Count;
-        for (int i = 0; i < count; i++)
+        if (_stopping > 0)
         {
-            var task = _tasks[i];
-            if (task.Done) { any = true; continue; }
-            if (PassOf(task.Current.Kind) != pass || task.QueuedPass >= id || !Ready(task, pass)) continue;
-            Advance(task);
-            if (task.Done) any = true;
+            _dropLater.Add(task);
+            return;
         }
-        if (any) Compact();
+        var owner = task.Owner;
+        if (task.PreviousOfOwner is null) owner.FirstTask = task.NextOfOwner;
+        else task.PreviousOfOwner.NextOfOwner = task.NextOfOwner;
+        if (task.NextOfOwner is null) owner.LastTask = task.PreviousOfOwner;
+        else task.NextOfOwner.PreviousOfOwner = task.PreviousOfOwner;
+        task.PreviousOfOwner = task.NextOfOwner = null;
+        if (!task.Pooled) return;
+        task.Release();
+        _spare.Push(task);
     }
+
+    internal void RunFixedPass() => RunList(_fixed, TaskPass.Fixed);
+    internal void RunAnimationPass() => RunList(_animation, TaskPass.AfterAnimation);
+    internal void RunEndOfFramePass() => RunList(_endOfFrame, TaskPass.EndOfFrame);
 
     private bool Ready(TaskHandle task, TaskPass pass)
     {
@@ -218,15 +229,6 @@ public sealed class TaskScheduler
             return true;
         }
     }
-
-    /// <summary>The one pass that can resume a wait of this kind, so the other passes skip the task at once.</summary>
-    private static TaskPass PassOf(WaitKind kind) => kind switch
-    {
-        WaitKind.FixedStep => TaskPass.Fixed,
-        WaitKind.EndOfFrame => TaskPass.EndOfFrame,
-        WaitKind.Completion or WaitKind.CompletionOrEnd => TaskPass.AfterAnimation,
-        _ => TaskPass.AfterUpdate,
-    };
 
     private enum TaskPass { Fixed, AfterUpdate, AfterAnimation, EndOfFrame }
 }

@@ -12,10 +12,10 @@ public sealed partial class EventSystem
     {
         Graphic? best = null;
         int bestOrder = int.MinValue;
-        var renderables = _host.World.Renderables;
-        for (int i = 0; i < renderables.Count; i++)
+        var canvases = _host.World.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
         {
-            if (renderables[i] is not Canvas { IsActiveAndEnabled: true, IsRootCanvas: true } canvas) continue;
+            if (canvases[i] is not { IsActiveAndEnabled: true, IsRootCanvas: true } canvas) continue;
             if (best is not null && canvas.SortOrder < bestOrder) continue;
             var hit = RaycastNode(canvas.RectTransform, point, null);
             if (hit is null) continue;

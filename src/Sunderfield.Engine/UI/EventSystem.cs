@@ -64,9 +64,9 @@ public sealed partial class EventSystem : IFrameSystem
 
     private void LayoutCanvases()
     {
-        var renderables = _host.World.Renderables;
-        for (int i = 0; i < renderables.Count; i++)
-            if (renderables[i] is Canvas { IsActiveAndEnabled: true, IsRootCanvas: true } canvas) canvas.Layout();
+        var canvases = _host.World.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i] is { IsActiveAndEnabled: true, IsRootCanvas: true } canvas) canvas.Layout();
     }
 
     private void Guard(Selectable target, Action<Selectable> call)

@@ -7,10 +7,11 @@ using Sunderfield.Engine;
 /// the side's list changed); a unit that moves during the step's updates reports it, so every answer is
 /// read from the x each unit has at that moment, as a pass over the list would read it.
 /// </summary>
-public sealed class BodyOrder
+public sealed partial class BodyOrder
 {
     private Unit[] _units = new Unit[16];
     private float[] _x = new float[16];
+    private int[] _listIndex = new int[16];
     private int _count;
     private List<Unit>? _side;
     private int _sideCount = -1;
@@ -93,6 +94,7 @@ public sealed class BodyOrder
     /// <summary>Fresh x for the same units: a step moves them little, so an insertion sort has little to do.</summary>
     private void Resort()
     {
+        _closestFresh = false;
         for (int i = 0; i < _count; i++) _x[i] = _units[i].Transform.Position.X;
         for (int i = 1; i < _count; i++)
         {
@@ -102,11 +104,14 @@ public sealed class BodyOrder
 
     private void Rebuild(List<Unit> side)
     {
+        _closestFresh = false;
+        _listVersion = ListVersion(side);
         if (_units.Length < side.Count)
         {
             int size = Math.Max(side.Count, _units.Length * 2);
             _units = new Unit[size];
             _x = new float[size];
+            _listIndex = new int[size];
         }
         else
         {
@@ -118,13 +123,16 @@ public sealed class BodyOrder
             var u = side[i];
             if (u is null || !u.IsAlive) continue;
             _units[_count] = u;
+            _listIndex[_count] = i;
             _x[_count++] = u.Transform.Position.X;
         }
-        Array.Sort(_x, _units, 0, _count);
+        Array.Sort(_x, _listIndex, 0, _count);
         for (int i = 0; i < _count; i++)
         {
-            _units[i].Order = this;
-            _units[i].OrderSlot = i;
+            var u = side[_listIndex[i]];
+            _units[i] = u;
+            u.Order = this;
+            u.OrderSlot = i;
         }
     }
 
@@ -158,6 +166,7 @@ public sealed class BodyOrder
     {
         (_units[a], _units[b]) = (_units[b], _units[a]);
         (_x[a], _x[b]) = (_x[b], _x[a]);
+        (_listIndex[a], _listIndex[b]) = (_listIndex[b], _listIndex[a]);
         _units[a].OrderSlot = a;
         _units[b].OrderSlot = b;
     }

@@ -195,29 +195,15 @@ public sealed partial class Unit : Component
         }
         target = null;
 
+        // An ally keeps to the view's borders; any other unit with a limit to the range that far.
         bool allyMode = !unlimited && Tag == GameManager.ALLY_TAG;
-        bool hasBorders = ViewBorders(gm, out float leftBorder, out float rightBorder);
+        float leftmost = float.NegativeInfinity, rightmost = float.PositiveInfinity;
+        if (allyMode && ViewBorders(gm, out float leftBorder, out float rightBorder)) (leftmost, rightmost) = (leftBorder, rightBorder);
         float range = SpawnManager.Instance is { isBossSpawned: true } ? BossFightSearchRange : PlayerSearchRange;
-        float best = 5000f;
-        Unit? chosen = null;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var candidate = list[i];
-            if (candidate is null || !candidate.IsAlive) continue;
-            float cx = candidate.Transform.Position.X;
-            float distance = MathF.Abs(cx - x);
-            if (allyMode)
-            {
-                if (hasBorders && cx > x && cx > rightBorder) continue;
-                if (hasBorders && cx < x && cx < leftBorder) continue;
-            }
-            else if (!unlimited && distance >= range) continue;
-            if (distance < best)
-            {
-                best = distance;
-                chosen = candidate;
-            }
-        }
+        float limit = allyMode || unlimited ? FarthestTarget : MathF.Min(range, FarthestTarget);
+        var order = isEnemy ? gm.AllyOrder : gm.EnemyOrder;
+        if (!order.TryClosest(list, SceneObject.World, x, leftmost, rightmost, limit, out var chosen))
+            chosen = PassForClosest(list, x, leftmost, rightmost, limit);
         target = chosen;
 
         if (unitController is not null && unitController.IsPlayerController)
@@ -225,6 +211,30 @@ public sealed partial class Unit : Component
             if (previous is not null && previous.IsAlive) SetHealthBarShown(previous, false);
             if (target is not null && !gm.DisableControls) SetHealthBarShown(target, true);
         }
+    }
+
+    /// <summary>No unit farther than this is ever taken as a target.</summary>
+    private const float FarthestTarget = 5000f;
+
+    /// <summary>The first unit of the list among the nearest to x below the limit, within the borders.</summary>
+    private static Unit? PassForClosest(List<Unit> list, float x, float left, float right, float limit)
+    {
+        float best = limit;
+        Unit? chosen = null;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var candidate = list[i];
+            if (candidate is null || !candidate.IsAlive) continue;
+            float cx = candidate.Transform.Position.X;
+            if ((cx > x && cx > right) || (cx < x && cx < left)) continue;
+            float distance = MathF.Abs(cx - x);
+            if (distance < best)
+            {
+                best = distance;
+                chosen = candidate;
+            }
+        }
+        return chosen;
     }
 
     private static bool ViewBorders(GameManager gm, out float left, out float right)

@@ -1,5 +1,6 @@
 using System.Text;
 using Sunderfield.Content.Tests.Units;
+using Sunderfield.Engine.Rendering2D;
 using Sunderfield.Engine.Skeleton;
 
 namespace Sunderfield.Content.Tests.Skirmish;
@@ -7,7 +8,7 @@ namespace Sunderfield.Content.Tests.Skirmish;
 [Collection(HubCollection.Name)]
 public class SkirmishDeterminismTests
 {
-    /// <summary>Every soldier's place, health and state, and the exact bits of every bone's pose.</summary>
+    /// <summary>Every soldier's place, health and state, the exact bits of every bone's pose, its shadow and its blood.</summary>
     private static string Outcome(SkirmishRun run)
     {
         var text = new StringBuilder();
@@ -25,6 +26,13 @@ public class SkirmishDeterminismTests
             foreach (var bone in animator.Skeleton.Bones)
                 text.Append($" {BitConverter.SingleToInt32Bits(bone.WorldX)},{BitConverter.SingleToInt32Bits(bone.WorldY)},{BitConverter.SingleToInt32Bits(bone.A)},{BitConverter.SingleToInt32Bits(bone.C)}");
             foreach (var slot in animator.Skeleton.Slots) text.Append($" {slot.Color}");
+            var controller = unit.GetComponent<UnitController>();
+            foreach (var clip in new[] { controller?.ShadowAnimator, controller?.BleedingAnimator })
+            {
+                if (clip is null) continue;
+                var t = clip.Transform;
+                text.Append($" {clip.Current?.Name} {t.LocalPosition} {t.LocalScale} {clip.GetComponent<SpriteRenderer>()?.Color}");
+            }
             text.AppendLine();
         }
         return text.ToString();

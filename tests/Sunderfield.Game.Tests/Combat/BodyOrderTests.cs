@@ -18,22 +18,33 @@ public class BodyOrderTests
         return nearest;
     }
 
-    private static List<Unit> Side(GameFixture game, Random random, int count)
+    /// <summary>Units spread over ±10 at <paramref name="spacing"/>: ties, and units standing exactly on an asked x.</summary>
+    internal static List<Unit> Side(GameFixture game, Random random, int count, float spacing = 0.5f)
     {
         var side = new List<Unit>();
+        int places = (int)(10f / spacing);
         game.Host.World.Build(() =>
         {
             for (int i = 0; i < count; i++)
             {
                 var obj = new SceneObject("u" + i);
-                // Whole and half steps make ties and units standing exactly on the asked x.
-                obj.Transform.Position = new Vector2(random.Next(-20, 20) * 0.5f, 0f);
+                obj.Transform.Position = new Vector2(random.Next(-places, places) * spacing, 0f);
                 var unit = obj.AddComponent<Unit>();
                 unit.HealthMax = 10;
                 side.Add(unit);
             }
             return side;
         });
+        game.Host.Step(GameFixture.Frame);
+        return side;
+    }
+
+    /// <summary>Every third unit is down and the sixth is gone.</summary>
+    internal static List<Unit> SideWithDownAndGone(GameFixture game, Random random, int count, float spacing = 0.5f)
+    {
+        var side = Side(game, random, count, spacing);
+        for (int i = 0; i < side.Count; i += 3) side[i].Health = 0;
+        if (side.Count > 5) SceneObject.Destroy(side[5].SceneObject);
         game.Host.Step(GameFixture.Frame);
         return side;
     }
@@ -57,11 +68,8 @@ public class BodyOrderTests
     {
         using var game = new GameFixture();
         var random = new Random(seed);
-        var side = Side(game, random, count);
-        // Some are down, one is gone: both are passed over.
-        for (int i = 0; i < side.Count; i += 3) side[i].Health = 0;
-        if (side.Count > 5) SceneObject.Destroy(side[5].SceneObject);
-        game.Host.Step(GameFixture.Frame);
+        // Both the down and the gone are passed over.
+        var side = SideWithDownAndGone(game, random, count);
         AssertSameAnswers(new BodyOrder(), side, random);
     }
 
@@ -98,5 +106,91 @@ public class BodyOrderTests
         side[0].Transform.Position = new Vector2(100f, 0f);
         game.Host.Step(GameFixture.Frame);
         Assert.Equal(PassOver(side, 99f, 1f), order.NearestAhead(side, 99f, 1f));
+    }
+}
+
+public class ClosestInOrderTests
+{
+    /// <summary>The search's definition: the first unit in list order among the nearest, below the limit, within the borders.</summary>
+    private static Unit? PassOver(List<Unit> side, float x, float left, float right, float limit)
+    {
+        Unit? chosen = null;
+        float best = limit;
+        foreach (var u in side)
+        {
+            if (u is null || !u.IsAlive) continue;
+            float cx = u.Transform.Position.X;
+            if ((cx > x && cx > right) || (cx < x && cx < left)) continue;
+            float distance = MathF.Abs(cx - x);
+            if (distance < best) (best, chosen) = (distance, u);
+        }
+        return chosen;
+    }
+
+    // Quarter steps make ties on both sides of an asked x.
+    private static List<Unit> Side(GameFixture game, Random random, int count) => BodyOrderTests.Side(game, random, count, 0.25f);
+
+    private static void AssertSameAnswers(GameFixture game, BodyOrder order, List<Unit> side, Random random)
+    {
+        for (int q = 0; q < 60; q++)
+        {
+            float x = random.Next(-48, 48) * 0.25f;
+            bool bordered = random.Next(3) == 0;
+            float left = bordered ? x - random.Next(0, 20) * 0.25f : float.NegativeInfinity;
+            float right = bordered ? x + random.Next(-4, 20) * 0.25f : float.PositiveInfinity;
+            float limit = random.Next(2) == 0 ? 5000f : random.Next(0, 12) * 0.25f;
+            Assert.True(order.TryClosest(side, game.Host.World, x, left, right, limit, out var found));
+            Assert.Same(PassOver(side, x, left, right, limit), found);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(3, 12)]
+    [InlineData(4, 60)]
+    public void The_closest_unit_is_the_one_a_pass_over_the_list_picks_ties_included(int seed, int count)
+    {
+        using var game = new GameFixture();
+        var random = new Random(seed);
+        // Down units are still targets (bodies to finish); a destroyed one is not.
+        var side = BodyOrderTests.SideWithDownAndGone(game, random, count, 0.25f);
+        AssertSameAnswers(game, new BodyOrder(), side, random);
+    }
+
+    [Fact]
+    public void Moves_and_list_changes_between_two_questions_are_seen_by_the_second()
+    {
+        using var game = new GameFixture();
+        var random = new Random(8);
+        var side = Side(game, random, 30);
+        var order = new BodyOrder();
+        AssertSameAnswers(game, order, side, random);
+        for (int round = 0; round < 20; round++)
+        {
+            // Nobody reports these: a jump, a swap of two units in the list, one leaving and another joining.
+            var unit = side[random.Next(side.Count)];
+            unit.Transform.Position = new Vector2(random.Next(-40, 40) * 0.25f, 0f);
+            AssertSameAnswers(game, order, side, random);
+            int a = random.Next(side.Count), b = random.Next(side.Count);
+            (side[a], side[b]) = (side[b], side[a]);
+            AssertSameAnswers(game, order, side, random);
+            var leaving = side[0];
+            side.RemoveAt(0);
+            side.Add(leaving);
+            AssertSameAnswers(game, order, side, random);
+        }
+    }
+
+    [Fact]
+    public void A_side_with_a_unit_under_a_parent_is_left_to_the_pass()
+    {
+        using var game = new GameFixture();
+        var side = Side(game, new Random(3), 5);
+        var order = new BodyOrder();
+        Assert.True(order.TryClosest(side, game.Host.World, 0f, float.NegativeInfinity, float.PositiveInfinity, 5000f, out _));
+        var mount = new SceneObject(game.Host.World, "Mount");
+        side[2].Transform.SetParent(mount.Transform);
+        Assert.False(order.TryClosest(side, game.Host.World, 0f, float.NegativeInfinity, float.PositiveInfinity, 5000f, out _));
     }
 }

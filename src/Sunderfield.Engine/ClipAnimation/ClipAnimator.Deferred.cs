@@ -1,0 +1,44 @@
+namespace Sunderfield.Engine.ClipAnimation;
+
+/// <summary>
+/// A frame's sample can wait until something reads or changes what it writes: the transform's accessors
+/// and the sprite renderer's write it first, so every read sees what a sample each frame would have left.
+/// A newer sample of the same state rewrites every property the waiting one writes, so it replaces it
+/// unwritten; a state with sprite swaps (a later sample may swap nothing) is sampled at once.
+/// </summary>
+public sealed partial class ClipAnimator
+{
+    private bool _waiting;
+    private IClipTarget? _waitingTarget;
+    private bool _waitingTargetAlive;
+
+    private bool CanWait() => Current!.SpriteList.Count == 0 && SceneObject.World.Host.PosesOnDemand;
+
+    private void Wait(IClipTarget? target)
+    {
+        var transform = Transform;
+        // Two animators on one object write in the order the host advances them.
+        if (transform.WaitingClip is { } other && other != this) other.Settle();
+        _waiting = true;
+        _waitingTarget = target;
+        _waitingTargetAlive = TargetAlive(target);
+        _held = false;
+        transform.WaitingClip = this;
+        // The physics world tells moved transforms by their version, and the world's position writes tell
+        // what a search in x order relies on; both read the pose through the accessors.
+        transform.Version++;
+        SceneObject.World.PositionWrites++;
+    }
+
+    /// <summary>Writes the waiting sample, if any.</summary>
+    internal void Settle()
+    {
+        if (!_waiting) return;
+        _waiting = false;
+        var transform = Transform;
+        if (transform.WaitingClip == this) transform.WaitingClip = null;
+        var target = _waitingTarget;
+        _waitingTarget = null;
+        Sample(target, _waitingTargetAlive);
+    }
+}

@@ -1,0 +1,208 @@
+namespace Sunderfield.Engine;
+
+/// <summary>
+/// Where waiting tasks are kept: one list per pass, in start order, so a pass visits only the tasks it
+/// may resume; timed waits sit in a heap by the time they are due, so the pass after Update looks only
+/// at the ones whose time has come (merged back into start order) and at the waits it must poll.
+/// </summary>
+public sealed partial class TaskScheduler
+{
+    private readonly List<TaskHandle> _fixed = [];
+    private readonly List<TaskHandle> _polled = [];
+    private readonly List<TaskHandle> _animation = [];
+    private readonly List<TaskHandle> _endOfFrame = [];
+    private readonly List<TaskHandle>[] _lists;
+    private readonly PriorityQueue<TaskHandle, double> _timers = new();
+
+    // The timed waits the running pass took from the heap, in start order; those from _dueNext on are not visited yet.
+    private readonly List<TaskHandle> _due = [];
+    private int _dueNext;
+
+    // Tasks running their first part, not filed yet.
+    private readonly List<TaskHandle> _starting = [];
+    private readonly List<TaskHandle> _kept = [];
+
+    // The list a pass is walking, and the stretch of it that its compaction has left stale.
+    private List<TaskHandle>? _walked;
+    private int _staleFrom, _staleTo;
+
+    private static TaskPass PassOf(WaitKind kind) => kind switch
+    {
+        WaitKind.FixedStep => TaskPass.Fixed,
+        WaitKind.EndOfFrame => TaskPass.EndOfFrame,
+        WaitKind.Completion or WaitKind.CompletionOrEnd => TaskPass.AfterAnimation,
+        _ => TaskPass.AfterUpdate,
+    };
+
+    private List<TaskHandle> ListOf(TaskPass pass) => pass switch
+    {
+        TaskPass.Fixed => _fixed,
+        TaskPass.AfterAnimation => _animation,
+        TaskPass.EndOfFrame => _endOfFrame,
+        _ => _polled,
+    };
+
+    private bool Stale(List<TaskHandle> list, int index) => list == _walked && index >= _staleFrom && index < _staleTo;
+
+    /// <summary>
+    /// The moment a timed wait is due, as the pass will compare it; taken from the heap a little early
+    /// (rounding of the sum), the exact test still decides.
+    /// </summary>
+    private static double DueAt(TaskHandle task) => task.WaitStartedAt + task.Current.Seconds;
+
+    private static bool MayBeDue(double dueAt, double now) => dueAt <= now + (Math.Abs(now) + Math.Abs(dueAt)) * 1e-15;
+
+    /// <summary>Start order for the few tasks due at once (the heap hands them out by due time).</summary>
+    private static void SortByOrder(List<TaskHandle> tasks)
+    {
+        if (tasks.Count > 32)
+        {
+            tasks.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+            return;
+        }
+        for (int i = 1; i < tasks.Count; i++)
+        {
+            var task = tasks[i];
+            int j = i - 1;
+            while (j >= 0 && tasks[j].Order > task.Order)
+            {
+                tasks[j + 1] = tasks[j];
+                j--;
+            }
+            tasks[j + 1] = task;
+        }
+    }
+
+    /// <summary>Puts a waiting task where the pass serving its wait finds it (in start order), or drops a finished one.</summary>
+    private void File(TaskHandle task)
+    {
+        if (task.Done)
+        {
+            Drop(task);
+            return;
+        }
+        if (task.Current.Kind == WaitKind.Seconds)
+        {
+            _timers.Enqueue(task, DueAt(task));
+            return;
+        }
+        var list = ListOf(PassOf(task.Current.Kind));
+        int count = list.Count;
+        if (count == 0 || list[count - 1].Order < task.Order)
+        {
+            list.Add(task);
+            return;
+        }
+        int low = 0, high = count;
+        while (low < high)
+        {
+            int mid = (low + high) >> 1;
+            if (list[mid].Order < task.Order) low = mid + 1;
+            else high = mid;
+        }
+        list.Insert(low, task);
+    }
+
+    /// <summary>Whether the task, visited by the pass walking <paramref name="list"/>, stays in it.</summary>
+    private bool Stays(TaskHandle task, List<TaskHandle> list) =>
+        task.Current.Kind != WaitKind.Seconds && ListOf(PassOf(task.Current.Kind)) == list;
+
+    /// <summary>Resumes the task if the pass <paramref name="id"/> serves its wait and the wait is over.</summary>
+    private void Visit(TaskHandle task, TaskPass pass, long id)
+    {
+        if (!task.Done && task.QueuedPass < id && Ready(task, pass)) Advance(task);
+    }
+
+    private void RunList(List<TaskHandle> list, TaskPass pass)
+    {
+        long id = ++_pass;
+        _walked = list;
+        int write = 0;
+        for (int read = 0; read < list.Count; read++)
+        {
+            var task = list[read];
+            _staleFrom = write;
+            _staleTo = read;
+            Visit(task, pass, id);
+            if (!task.Done && Stays(task, list)) list[write++] = task;
+            else File(task);
+        }
+        list.RemoveRange(write, list.Count - write);
+        _walked = null;
+    }
+
+    /// <summary>The polled waits and the timed waits now due, visited together in start order.</summary>
+    internal void RunUpdatePass()
+    {
+        long id = ++_pass;
+        double now = _host.Time.Time;
+        while (_timers.TryPeek(out _, out double dueAt) && MayBeDue(dueAt, now)) _due.Add(_timers.Dequeue());
+        SortByOrder(_due);
+
+        var list = _polled;
+        _walked = list;
+        int write = 0, read = 0;
+        _dueNext = 0;
+        while (read < list.Count || _dueNext < _due.Count)
+        {
+            _staleFrom = write;
+            _staleTo = read;
+            if (_dueNext < _due.Count && (read >= list.Count || _due[_dueNext].Order < list[read].Order))
+            {
+                var timed = _due[_dueNext];
+                Visit(timed, TaskPass.AfterUpdate, id);
+                _dueNext++;
+                if (timed.Done || !Stays(timed, list))
+                {
+                    File(timed);
+                    continue;
+                }
+                // Its place in start order is here, between the tasks already visited and the rest.
+                if (write < read) list[write] = timed;
+                else
+                {
+                    list.Insert(write, timed);
+                    read++;
+                }
+                write++;
+                continue;
+            }
+            var task = list[read++];
+            Visit(task, TaskPass.AfterUpdate, id);
+            if (!task.Done && Stays(task, list)) list[write++] = task;
+            else File(task);
+        }
+        list.RemoveRange(write, list.Count - write);
+        _walked = null;
+        _due.Clear();
+        _dueNext = 0;
+    }
+
+    /// <summary>Drops finished tasks from every list now (a scene unload), instead of when their pass comes.</summary>
+    internal void Compact()
+    {
+        if (_walked is not null || _starting.Count > 0) return;
+        foreach (var list in _lists)
+        {
+            int write = 0;
+            for (int read = 0; read < list.Count; read++)
+            {
+                var task = list[read];
+                if (task.Done) Drop(task);
+                else list[write++] = task;
+            }
+            list.RemoveRange(write, list.Count - write);
+        }
+        bool anyDone = false;
+        foreach (var (task, _) in _timers.UnorderedItems) anyDone |= task.Done;
+        if (!anyDone) return;
+        while (_timers.Count > 0)
+        {
+            var task = _timers.Dequeue();
+            if (task.Done) Drop(task);
+            else _kept.Add(task);
+        }
+        foreach (var task in _kept) _timers.Enqueue(task, DueAt(task));
+        _kept.Clear();
+    }
+}
