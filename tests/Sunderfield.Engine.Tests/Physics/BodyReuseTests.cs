@@ -8,12 +8,13 @@ using Vector2 = System.Numerics.Vector2;
 namespace Sunderfield.Engine.Tests.Physics;
 
 /// <summary>
-/// A body or box that leaves the world keeps its Aether body and fixture for when it joins again; it
-/// must then move exactly as one built anew, whatever state it left in and whatever changed meanwhile.
+/// A body or box that leaves the world keeps its Aether body and fixture for when it joins again, and a
+/// box whose shape changes keeps its fixture; it must then move exactly as one built anew, whatever
+/// state it left in and whatever changed meanwhile.
 /// </summary>
 public class BodyReuseTests
 {
-    public enum Leaving { ObjectSwitchedOff, BodySwitchedOff, BoxSwitchedOff }
+    public enum Leaving { Stays, ObjectSwitchedOff, BodySwitchedOff, BoxSwitchedOff }
 
     public enum WhileOut { Nothing, Moved, Mirrored, Kinematic, RotationFrozen, Heavier, Resized }
 
@@ -131,6 +132,8 @@ public class BodyReuseTests
     [InlineData(Leaving.BodySwitchedOff, WhileOut.Moved, 200)]
     [InlineData(Leaving.BoxSwitchedOff, WhileOut.Nothing, 60)]
     [InlineData(Leaving.BoxSwitchedOff, WhileOut.Resized, 200)]
+    [InlineData(Leaving.Stays, WhileOut.Resized, 60)]
+    [InlineData(Leaving.Stays, WhileOut.Mirrored, 8)]
     public void A_body_that_joins_again_moves_bit_for_bit_as_one_built_anew(Leaving how, WhileOut change, int stepsBefore)
     {
         var fresh = Play(reuse: false, how, change, stepsBefore);
