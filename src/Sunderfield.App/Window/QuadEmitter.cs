@@ -28,22 +28,63 @@ internal static class QuadEmitter
         Rlgl.End();
     }
 
-    /// <summary>A flat quad through four window-pixel corners given in order around it.</summary>
-    public static void Corners(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor color)
+    /// <summary>
+    /// A flat rectangle for the edge shader. A pair of edges that runs across the pixel grid is faded:
+    /// the rectangle grows by one window pixel past them and the texture coordinate runs 0 to 1 between
+    /// them and on over the margin. Edges along the grid stay as sharp as the rasterizer draws them
+    /// (a constant coordinate reads as fully inside), so panels and bars keep crisp borders.
+    /// </summary>
+    public static void EdgedRect(uint texture, in Matrix3x2 m, float x0, float y0, float x1, float y1, RColor color)
     {
+        float area = MathF.Abs(m.GetDeterminant());
+        float width = x1 - x0, height = y1 - y0;
+        if (area < 1e-12f || width == 0f || height == 0f) return;
+        // The x edges run along the y axis's image, and one pixel across them is that axis's length over the area.
+        float padX = Slanted(m.M21, m.M22) ? MathF.CopySign(MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22) / area, width) : 0f;
+        float padY = Slanted(m.M11, m.M12) ? MathF.CopySign(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12) / area, height) : 0f;
+        float du = padX / width, dv = padY / height;
+        float u0 = padX == 0f ? 0.5f : -du, u1 = padX == 0f ? 0.5f : 1f + du;
+        float v0 = padY == 0f ? 0.5f : -dv, v1 = padY == 0f ? 0.5f : 1f + dv;
+        Rect(texture, m, x0 - padX, y0 - padY, x1 + padX, y1 + padY, u0, v0, u1, v1, color, color);
+    }
+
+    /// <summary>
+    /// A line for the edge shader, <paramref name="half"/> window pixels to each side of its axis from
+    /// <paramref name="from"/> to <paramref name="to"/>; faded like <see cref="EdgedRect"/> unless it runs along the grid.
+    /// </summary>
+    public static void EdgedLine(uint texture, Vector2 from, Vector2 to, float half, RColor color)
+    {
+        var along = to - from;
+        float length = along.Length();
+        if (length < 1e-4f) return;
+        var unit = along / length;
+        var normal = new Vector2(-unit.Y, unit.X);
+        bool slanted = Slanted(unit.X, unit.Y);
+        float pad = slanted ? 1f : 0f;
+        float du = pad / length, dv = pad * 0.5f / half;
+        float u0 = slanted ? -du : 0.5f, u1 = slanted ? 1f + du : 0.5f;
+        float v0 = slanted ? -dv : 0.5f, v1 = slanted ? 1f + dv : 0.5f;
+        var a = from - unit * pad;
+        var b = to + unit * pad;
+        var side = normal * (half + pad);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(0, 0);
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.TexCoord2f(0, 1);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.TexCoord2f(1, 1);
-        Rlgl.Vertex2f(c.X, c.Y);
-        Rlgl.TexCoord2f(1, 0);
-        Rlgl.Vertex2f(d.X, d.Y);
+        Corner(a + side, u0, v0);
+        Corner(a - side, u0, v1);
+        Corner(b - side, u1, v1);
+        Corner(b + side, u1, v0);
         Rlgl.End();
+    }
+
+    /// <summary>True when a direction (x, y) runs across the pixel grid rather than along one of its axes.</summary>
+    private static bool Slanted(float x, float y) => MathF.Abs(x) > 1e-5f * MathF.Abs(y) && MathF.Abs(y) > 1e-5f * MathF.Abs(x);
+
+    private static void Corner(Vector2 at, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(at.X, at.Y);
     }
 
     private static void Vertex(in Matrix3x2 m, float x, float y, float u, float v, RColor color)

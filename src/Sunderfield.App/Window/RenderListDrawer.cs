@@ -14,7 +14,7 @@ namespace Sunderfield.App;
 /// </summary>
 internal sealed class RenderListDrawer(SpriteTextures textures, TextDrawer text) : IDisposable
 {
-    private readonly FlashShader _flash = new();
+    private readonly ItemShaders _shaders = new();
 
     private static readonly Vector4 NoClip = new(-1);
 
@@ -43,11 +43,11 @@ internal sealed class RenderListDrawer(SpriteTextures textures, TextDrawer text)
             ref readonly var item = ref items[i];
             SetBlend(item.Additive);
             SetClip(item.ClipRect, listMatrix);
-            _flash.Use(item.Kind == DrawKind.Sprite ? item.Flash : 0f);
+            _shaders.Use(item);
             switch (item.Kind)
             {
                 case DrawKind.Sprite: DrawSprite(item, listMatrix, yUp); break;
-                case DrawKind.Quad: DrawRect(item, listMatrix, item.Color, item.Color); break;
+                case DrawKind.Quad: DrawQuad(item, listMatrix); break;
                 case DrawKind.Gradient:
                     // Color is the bottom edge and Color2 the top; the top is +y in the world, -y on screen.
                     if (yUp) DrawRect(item, listMatrix, item.Color, item.Color2);
@@ -65,6 +65,13 @@ internal sealed class RenderListDrawer(SpriteTextures textures, TextDrawer text)
         float x0 = -item.Pivot.X * item.Size.X, y0 = -item.Pivot.Y * item.Size.Y;
         QuadEmitter.Rect(Rlgl.GetTextureIdDefault(), m, x0, y0, x0 + item.Size.X, y0 + item.Size.Y, 0, 0, 1, 1,
             RaylibColor.From(atY0), RaylibColor.From(atY1));
+    }
+
+    private static void DrawQuad(in DrawItem item, in Matrix3x2 listMatrix)
+    {
+        var m = item.Transform * listMatrix;
+        float x0 = -item.Pivot.X * item.Size.X, y0 = -item.Pivot.Y * item.Size.Y;
+        QuadEmitter.EdgedRect(Rlgl.GetTextureIdDefault(), m, x0, y0, x0 + item.Size.X, y0 + item.Size.Y, RaylibColor.From(item.Color));
     }
 
     private void DrawSprite(in DrawItem item, in Matrix3x2 listMatrix, bool yUp)
@@ -88,15 +95,10 @@ internal sealed class RenderListDrawer(SpriteTextures textures, TextDrawer text)
     private static void DrawLine(in DrawItem item, in Matrix3x2 listMatrix)
     {
         var m = item.Transform * listMatrix;
-        var from = Vector2.Transform(item.From, m);
-        var to = Vector2.Transform(item.To, m);
-        var along = to - from;
-        float length = along.Length();
-        if (length < 1e-4f) return;
         // At least a pixel wide, so thin lines never vanish on a small window.
         float half = Math.Max(0.5f, item.Thickness * MathF.Sqrt(MathF.Abs(m.GetDeterminant())) / 2f);
-        var normal = new Vector2(-along.Y, along.X) / length * half;
-        QuadEmitter.Corners(Rlgl.GetTextureIdDefault(), from + normal, from - normal, to - normal, to + normal, RaylibColor.From(item.Color));
+        QuadEmitter.EdgedLine(Rlgl.GetTextureIdDefault(), Vector2.Transform(item.From, m), Vector2.Transform(item.To, m), half,
+            RaylibColor.From(item.Color));
     }
 
     private void SetBlend(bool additive)
@@ -124,11 +126,11 @@ internal sealed class RenderListDrawer(SpriteTextures textures, TextDrawer text)
         _clip = clip;
     }
 
-    public void Dispose() => _flash.Dispose();
+    public void Dispose() => _shaders.Dispose();
 
     private void ResetState()
     {
-        _flash.Use(0f);
+        _shaders.UseDefault();
         SetBlend(false);
         SetClip(Vector4.Zero, Matrix3x2.Identity);
     }

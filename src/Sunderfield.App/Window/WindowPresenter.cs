@@ -31,7 +31,7 @@ internal static class WindowPresenter
             }
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             fonts = FontAtlases.Start(cacheFolder);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(Math.Max(MinimumWidth, width), Math.Max(MinimumHeight, height), "Sunderfield");
         }
         if (!Raylib.IsWindowReady())

@@ -97,25 +97,28 @@ internal sealed class ArtPageGroup : IPagePixels
 
     private (byte[]?[] Pages, Dictionary<string, string> Failures) Draw()
     {
-        var images = new RasterImage?[_names.Length];
+        var pages = new byte[]?[PageHeights.Count];
+        for (int p = 0; p < pages.Length; p++) pages[p] = Atlas.NewPage(PageWidth, PageHeights[p], _pages[p].MipLevels);
         var errors = new string?[_names.Length];
+        // Each picture goes onto its page as soon as it is drawn, so only those being drawn are held at once.
         // Log sinks are per thread, so workers only collect errors and the caller reports them.
         Parallel.For(0, _names.Length, i =>
         {
-            if (_names[i] == PlaceholderArt.AtlasName) { images[i] = PlaceholderArt.Image(); return; }
-            try { images[i] = SvgRasterizer.Rasterize(_svgs[i], _infos[i], _library.Scale); }
-            catch (Exception e) { errors[i] = e.Message; }
+            RasterImage image;
+            if (_names[i] == PlaceholderArt.AtlasName) image = PlaceholderArt.Image();
+            else
+            {
+                try { image = SvgRasterizer.Rasterize(_svgs[i], _infos[i], _library.Scale); }
+                catch (Exception e) { errors[i] = e.Message; return; }
+            }
+            var place = _places[i];
+            Atlas.Place(image, pages[place.Page]!, PageWidth, PageHeights[place.Page], place);
         });
         var failures = new Dictionary<string, string>(StringComparer.Ordinal);
-        var byPage = new List<(RasterImage, AtlasPlacement)>[PageHeights.Count];
-        for (int p = 0; p < byPage.Length; p++) byPage[p] = [];
         for (int i = 0; i < _names.Length; i++)
-        {
-            if (images[i] is { } image) byPage[_places[i].Page].Add((image, _places[i]));
-            else failures[_names[i]] = errors[i] ?? "no picture";
-        }
-        var pages = new byte[]?[PageHeights.Count];
-        Parallel.For(0, pages.Length, p => pages[p] = Atlas.DrawPage(PageWidth, PageHeights[p], _pages[p].MipLevels, byPage[p]));
+            if (errors[i] is { } error) failures[_names[i]] = error;
+        Parallel.For(0, pages.Length, p => Atlas.Finish(pages[p]!, PageWidth, PageHeights[p], _pages[p].MipLevels));
+        NativeHeap.Trim();
         return (pages, failures);
     }
 

@@ -13,18 +13,27 @@ public static class Atlas
         return largest <= 2048 ? 2048 : 4096;
     }
 
-    public static byte[] DrawPage(int width, int height, int mipLevels, IReadOnlyList<(RasterImage Image, AtlasPlacement Place)> pictures)
+    /// <summary>Clear pixels for a page and its mip levels.</summary>
+    public static byte[] NewPage(int width, int height, int mipLevels) => new byte[Sunderfield.Engine.TexturePage.ByteCount(width, height, mipLevels)];
+
+    /// <summary>
+    /// Copies one picture into its place on a page made by <see cref="NewPage"/>. Pictures sit in slots of
+    /// their own, padding included, so several may be placed on one page at once from different threads.
+    /// The picture's clear pixels take on its colour in place: it is drawn for the page and let go.
+    /// </summary>
+    public static void Place(RasterImage image, byte[] page, int pageWidth, int pageHeight, AtlasPlacement place)
     {
-        var rgba = new byte[Sunderfield.Engine.TexturePage.ByteCount(width, height, mipLevels)];
-        foreach (var (image, place) in pictures) Blit(image, rgba, width, height, place.X, place.Y);
-        MipChain.Fill(rgba, width, height, mipLevels);
-        return rgba;
+        BleedIntoClear(image);
+        Blit(image, page, pageWidth, pageHeight, place.X, place.Y);
     }
+
+    /// <summary>Fills the mip levels once every picture is on the page.</summary>
+    public static void Finish(byte[] page, int width, int height, int mipLevels) => MipChain.Fill(page, width, height, mipLevels);
 
     /// <summary>Copies a picture with its colour bled into clear pixels and its edges extruded into the padding, so filtering shows no dark fringe and tiles meet without a seam.</summary>
     private static void Blit(RasterImage image, byte[] page, int pageWidth, int pageHeight, int left, int top)
     {
-        var bled = BleedIntoClear(image);
+        var bled = image.Rgba;
         for (int y = -Padding; y < image.Height + Padding; y++)
         {
             int sy = Math.Clamp(y, 0, image.Height - 1);
@@ -44,10 +53,14 @@ public static class Atlas
         }
     }
 
-    private static byte[] BleedIntoClear(RasterImage image)
+    /// <summary>
+    /// Clear pixels take the colour of a neighbour that is not clear. Only clear pixels are written and only
+    /// the others are read, so working in place gives what a copy would.
+    /// </summary>
+    private static void BleedIntoClear(RasterImage image)
     {
         var src = image.Rgba;
-        var dst = (byte[])src.Clone();
+        var dst = src;
         int w = image.Width, h = image.Height;
         for (int y = 0; y < h; y++)
         {
@@ -66,6 +79,5 @@ public static class Atlas
                 dst[i + 2] = src[n + 2];
             }
         }
-        return dst;
     }
 }

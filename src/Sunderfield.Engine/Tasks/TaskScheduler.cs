@@ -11,9 +11,9 @@ public sealed partial class TaskScheduler
     private readonly EngineHost _host;
     private readonly Stack<TaskHandle> _spare = new();
     private long _pass;
-    private int _pooledHandles;
     private long _nextOrder;
     private int _stopping;
+    private int _pooledHandles;
 
     // Finished tasks met while an owner's tasks were being stopped, dropped once that is over.
     private readonly List<TaskHandle> _dropLater = [];
