@@ -10,10 +10,13 @@ namespace Sunderfield.Content.Units;
 /// splash and block sparks per soldier that shows them (more than play at once; a pool still builds
 /// one more past a new peak), limbs the most that lie at once per race and part (older ones are
 /// reused beyond it), spears one per carrier, coins the most the floor's gold-dropping soldiers can
-/// throw out on the level.
+/// throw out on the level; and task handles for what the soldiers run at once.
 /// </summary>
 public static class FightStock
 {
+    /// <summary>Pooled tasks a soldier runs at once: its decision or walk, attack motion, stagger, cooldown and watch.</summary>
+    public const int TasksPerSoldier = 5;
+
     public static void For(IReadOnlyList<Unit> units)
     {
         var gm = GameManager.Instance;
@@ -41,6 +44,7 @@ public static class FightStock
         }
         // Each copy is at most one box, and lying on the ground it touches one thing.
         PhysicsWorld.Current?.MakeRoom(stocked);
+        EngineHost.Current?.World.Tasks.Reserve(units.Count * TasksPerSoldier);
     }
 
     private static void Count(Dictionary<Template, int> counts, Template? template)
