@@ -188,22 +188,24 @@ public sealed class EngineHost : IDisposable
     private void AdvanceAnimators(float deltaTime)
     {
         var animated = World.Animated;
+        bool onDemand = PosesOnDemand;
         for (int i = 0; i < animated.Count; i++)
         {
             var a = animated[i];
             var c = (Component)a;
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { Advance(a, deltaTime); }
+            // Running is started, active and enabled, kept by the world: no walk to the scene object.
+            if (!c.Running) continue;
+            try { Advance(a, deltaTime, onDemand); }
             catch (Exception e) { ReportException(e, c.GetType().Name, Hook.Update); }
         }
     }
 
     /// <summary>The engine's own animators are called directly: an interface call over two kinds costs a lookup each.</summary>
-    private static void Advance(IAnimatedComponent animated, float deltaTime)
+    private static void Advance(IAnimatedComponent animated, float deltaTime, bool onDemand)
     {
         switch (animated)
         {
-            case Skeleton.SkeletonAnimator skeleton: skeleton.Advance(deltaTime); break;
+            case Skeleton.SkeletonAnimator skeleton: skeleton.Advance(deltaTime, onDemand); break;
             case ClipAnimation.ClipAnimator clip: clip.Advance(deltaTime); break;
             default: animated.Advance(deltaTime); break;
         }

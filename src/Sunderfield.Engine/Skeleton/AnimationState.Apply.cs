@@ -28,11 +28,16 @@ public sealed partial class AnimationState
     internal void Apply(SkeletonPose pose, bool defer, bool poseWorld)
     {
         if (defer) pose.BeginRecording();
-        for (int i = 0; i < _tracks.Count; i++)
+        for (int i = 0; i < _trackCount; i++)
         {
             var current = _tracks[i];
             if (current is null || current.Delay > 0f) continue;
             bool track0 = i == 0;
+            if (current.MixingFrom is null)
+            {
+                ApplyLone(pose, current, i, defer);
+                continue;
+            }
             _chain.Clear();
             for (var e = current; e is not null; e = e.MixingFrom) _chain.Add(e);
             if (defer) pose.RecordTrack(i);
@@ -82,7 +87,38 @@ public sealed partial class AnimationState
         }
         if (defer) pose.EndRecording();
         else if (poseWorld) pose.UpdateWorldTransform();
-        _queue.Drain();
+        _queue.Drain(this);
+    }
+
+    /// <summary>
+    /// A track with no fade under way, most tracks most frames: what the loop above does for a chain
+    /// of one, without building the chain.
+    /// </summary>
+    private void ApplyLone(SkeletonPose pose, TrackEntry current, int track, bool defer)
+    {
+        bool track0 = track == 0;
+        int stamp = ++_stamp;
+        var animation = current.Animation;
+        float time = current.AnimationTime;
+        var keys = current.Keys;
+        if (defer)
+        {
+            pose.RecordTrack(track);
+            pose.Record(animation, keys, track, time, current.Alpha, stamp, sole: true);
+        }
+        else
+        {
+            pose.CaptureBase(track0);
+            var timelines = animation.Continuous;
+            float weight = current.Alpha;
+            for (int t = 0; t < timelines.Length; t++) timelines[t].Apply(pose, time, weight, stamp, track0, ref keys[t]);
+        }
+        var own = animation.Discrete;
+        int firstDiscrete = animation.Continuous.Length;
+        for (int t = 0; t < own.Length; t++) own[t].Apply(pose, time, 1f, stamp, track0, ref keys[firstDiscrete + t]);
+        QueueEvents(current, true);
+        current.LastTrackTime = current.TrackTime;
+        current.Applied = true;
     }
 
     private static float MixFraction(TrackEntry entry) =>

@@ -10,7 +10,7 @@ public sealed partial class AnimationState
     public void Update(float delta)
     {
         delta *= TimeScale;
-        for (int i = 0; i < _tracks.Count; i++)
+        for (int i = 0; i < _trackCount; i++)
         {
             var current = _tracks[i];
             if (current is null) continue;
@@ -46,7 +46,7 @@ public sealed partial class AnimationState
             if (current.MixingFrom is not null) UpdateMixingFrom(current, delta);
             current.TrackTime += currentDelta;
         }
-        _queue.Drain();
+        _queue.Drain(this);
     }
 
     /// <summary>A fading entry is dropped once its successor's fade has been applied at full weight.</summary>

@@ -19,16 +19,19 @@ public sealed partial class AnimationState
     /// </summary>
     public const int EntriesBuiltAhead = 12;
 
-    private readonly List<TrackEntry?> _tracks = [];
+    // An array and a count rather than a list: one object fewer to reach each frame.
+    private TrackEntry?[] _tracks = new TrackEntry?[2];
+    private int _trackCount;
     private readonly Queue<TrackEntry> _retired = new();
     private readonly HashSet<TrackEntry> _pooled = [];
-    private readonly NoticeQueue _queue;
+    // Not readonly: a struct whose methods change it in place.
+    private NoticeQueue _queue;
 
     public AnimationState(SkeletonData data)
     {
         Data = data;
         Mixes = new MixTable(data);
-        _queue = new NoticeQueue(this);
+        _queue = new NoticeQueue();
         foreach (var animation in data.Animations)
             _keyRoom = Math.Max(_keyRoom, animation.Continuous.Length + animation.Discrete.Length);
         for (int i = 0; i < RetiredBeforeReuse + EntriesBuiltAhead; i++) Retire(new TrackEntry(_keyRoom));
@@ -39,7 +42,7 @@ public sealed partial class AnimationState
     public SkeletonData Data { get; }
     public MixTable Mixes { get; }
     public float TimeScale { get; set; } = 1f;
-    public int TrackCount => _tracks.Count;
+    public int TrackCount => _trackCount;
 
     public event Action<TrackEntry>? Start;
     public event Action<TrackEntry>? Interrupt;
@@ -48,7 +51,7 @@ public sealed partial class AnimationState
     public event Action<TrackEntry, SkeletonEvent>? Event;
 
     public TrackEntry? GetCurrent(int trackIndex) =>
-        trackIndex >= 0 && trackIndex < _tracks.Count ? _tracks[trackIndex] : null;
+        trackIndex >= 0 && trackIndex < _trackCount ? _tracks[trackIndex] : null;
 
     public TrackEntry SetAnimation(int trackIndex, string animationName, bool loop) =>
         SetAnimation(trackIndex, Find(animationName), loop);
@@ -73,7 +76,7 @@ public sealed partial class AnimationState
         }
         var entry = NewEntry(trackIndex, animation, loop, current);
         SetCurrent(trackIndex, entry, interrupt);
-        _queue.Drain();
+        _queue.Drain(this);
         return entry;
     }
 
@@ -94,7 +97,7 @@ public sealed partial class AnimationState
         if (last is null)
         {
             SetCurrent(trackIndex, entry, true);
-            _queue.Drain();
+            _queue.Drain(this);
             delay = MathF.Max(delay, 0f);
         }
         else
@@ -128,14 +131,14 @@ public sealed partial class AnimationState
 
     public void SetEmptyAnimations(float mixDuration)
     {
-        for (int i = 0; i < _tracks.Count; i++)
+        for (int i = 0; i < _trackCount; i++)
             if (_tracks[i] is not null) SetEmptyAnimation(i, mixDuration);
     }
 
     /// <summary>Ends the current and fading entries, drops the queue; the pose stays as it is.</summary>
     public void ClearTrack(int trackIndex)
     {
-        if (trackIndex < 0 || trackIndex >= _tracks.Count) return;
+        if (trackIndex < 0 || trackIndex >= _trackCount) return;
         var current = _tracks[trackIndex];
         if (current is null) return;
         _queue.Add(NoticeKind.End, current);
@@ -149,12 +152,12 @@ public sealed partial class AnimationState
             entry = from;
         }
         _tracks[trackIndex] = null;
-        _queue.Drain();
+        _queue.Drain(this);
     }
 
     public void ClearTracks()
     {
-        for (int i = 0; i < _tracks.Count; i++) ClearTrack(i);
+        for (int i = 0; i < _trackCount; i++) ClearTrack(i);
     }
 
     private Animation Find(string name) =>
@@ -167,7 +170,11 @@ public sealed partial class AnimationState
 
     private TrackEntry? Expand(int trackIndex)
     {
-        while (_tracks.Count <= trackIndex) _tracks.Add(null);
+        if (trackIndex >= _trackCount)
+        {
+            if (trackIndex >= _tracks.Length) Array.Resize(ref _tracks, Math.Max(trackIndex + 1, _tracks.Length * 2));
+            _trackCount = trackIndex + 1;
+        }
         return _tracks[trackIndex];
     }
 

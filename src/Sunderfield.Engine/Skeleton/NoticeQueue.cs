@@ -6,25 +6,32 @@ internal enum NoticeKind { Start, Interrupt, End, Complete, Event }
 /// Notices wait here until the animation state drains them at the end of Update, Apply,
 /// Set/AddAnimation and ClearTrack. A listener that sets an animation adds to the drain under
 /// way instead of starting a second one, so notices always run in the order they happened.
+/// A struct held in its state's field: most frames queue nothing, and finding that out then
+/// reads no object of its own.
 /// </summary>
-internal sealed class NoticeQueue(AnimationState state)
+internal struct NoticeQueue
 {
-    private readonly List<(NoticeKind Kind, TrackEntry Entry, SkeletonEvent? Event)> _notices = [];
+    private (NoticeKind Kind, TrackEntry Entry, SkeletonEvent? Event)[] _notices;
+    private int _count;
     private bool _draining;
+
+    public NoticeQueue() => _notices = new (NoticeKind, TrackEntry, SkeletonEvent?)[8];
 
     public void Add(NoticeKind kind, TrackEntry entry, SkeletonEvent? e = null)
     {
         if (kind == NoticeKind.End) entry.IsEnded = true;
-        _notices.Add((kind, entry, e));
+        if (_count == _notices.Length) Array.Resize(ref _notices, _count * 2);
+        _notices[_count++] = (kind, entry, e);
     }
 
-    public void Drain()
+    public void Drain(AnimationState state)
     {
-        if (_draining || _notices.Count == 0) return;
+        if (_draining || _count == 0) return;
         _draining = true;
         try
         {
-            for (int i = 0; i < _notices.Count; i++)
+            // Handlers may add to the queue (and grow it) while it drains: read the fields afresh.
+            for (int i = 0; i < _count; i++)
             {
                 var (kind, entry, e) = _notices[i];
                 try { RaiseOnEntry(kind, entry, e); }
@@ -36,7 +43,8 @@ internal sealed class NoticeQueue(AnimationState state)
         }
         finally
         {
-            _notices.Clear();
+            Array.Clear(_notices, 0, _count);
+            _count = 0;
             _draining = false;
         }
     }

@@ -102,11 +102,16 @@ public sealed class SkeletonAnimator : Component, IAnimatedComponent, IRenderabl
         return MathF.Atan2(m.M12, m.M11) * Mathf.Rad2Deg;
     }
 
-    public void Advance(float deltaTime)
+    public void Advance(float deltaTime) => Advance(deltaTime, SceneObject.World.Host.PosesOnDemand);
+
+    /// <summary>The host passes whether it poses on demand, read once for all its animators.</summary>
+    internal void Advance(float deltaTime, bool onDemand)
     {
-        if (_state is null || _skeleton is null) return;
-        _state.Update(deltaTime * TimeScale);
-        _state.Apply(_skeleton, defer: SceneObject.World.Host.PosesOnDemand, poseWorld: true);
+        var state = _state;
+        var skeleton = _skeleton;
+        if (state is null || skeleton is null) return;
+        state.Update(deltaTime * TimeScale);
+        state.Apply(skeleton, defer: onDemand, poseWorld: true);
     }
 
     public void Render(RenderList list)

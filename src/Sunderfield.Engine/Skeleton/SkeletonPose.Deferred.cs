@@ -92,7 +92,8 @@ public sealed partial class SkeletonPose
     {
         int count = _waitingCount + _recordingCount;
         if (count > _waiting.Length) Array.Resize(ref _waiting, Math.Max(count, _waiting.Length * 2));
-        Array.Copy(_recording, 0, _waiting, _waitingCount, _recordingCount);
+        // A frame records a step or two: a loop costs less than the bulk copy's set-up.
+        for (int i = 0; i < _recordingCount; i++) _waiting[_waitingCount + i] = _recording[i];
         _waitingCount = count;
         _recordingCount = 0;
         PoseKeys.Union(_waitingKeys, _recordingKeys);
