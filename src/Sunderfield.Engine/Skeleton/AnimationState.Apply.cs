@@ -168,15 +168,17 @@ public sealed partial class AnimationState
         if (events is not null) QueueRange(entry, events, -1f, localNow);
     }
 
-    /// <summary>Scans the key times (in time order, side by side) up to the first past the range.</summary>
+    /// <summary>
+    /// Scans the key times (in time order, side by side) from the first past <paramref name="after"/>,
+    /// found from the entry's last one, up to the first past the range.
+    /// </summary>
     private void QueueRange(TrackEntry entry, EventTimeline timeline, float after, float upTo)
     {
         var times = timeline.Times;
-        for (int i = 0; i < times.Length; i++)
+        for (int i = timeline.FirstAfter(after, ref entry.EventKey); i < times.Length; i++)
         {
-            float t = times[i];
-            if (t > upTo) return;
-            if (t > after) _queue.Add(NoticeKind.Event, entry, timeline.Events[i]);
+            if (times[i] > upTo) return;
+            _queue.Add(NoticeKind.Event, entry, timeline.Events[i]);
         }
     }
 }

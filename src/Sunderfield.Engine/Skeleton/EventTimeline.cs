@@ -9,6 +9,9 @@ public sealed class EventTimeline : Timeline
 
     internal override bool IsDiscrete => true;
 
+    /// <summary>Index of the first key later than <paramref name="time"/>; <paramref name="key"/> as for the pose's timelines.</summary>
+    internal int FirstAfter(float time, ref int key) => FrameAt(time, ref key) + 1;
+
     internal override void Apply(SkeletonPose pose, float time, float weight, int stamp, bool setupBeforeFirst, ref int key) { }
 
     private static float[] TimesOf(SkeletonEvent[] events)

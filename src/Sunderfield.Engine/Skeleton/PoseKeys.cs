@@ -19,7 +19,7 @@ internal static class PoseKeys
 
     /// <summary>A loop, not Array.Clear: masks are a word or two, cleared every frame (hence inlined, as the others).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void Clear(ulong[] mask)
+    public static void Clear(Span<ulong> mask)
     {
         for (int i = 0; i < mask.Length; i++) mask[i] = 0;
     }
@@ -27,18 +27,18 @@ internal static class PoseKeys
     public static void Add(ulong[] mask, int property) => mask[property >> 6] |= 1UL << (property & 63);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void Union(ulong[] into, ulong[] from)
+    public static void Union(Span<ulong> into, ReadOnlySpan<ulong> from)
     {
         int n = Math.Min(into.Length, from.Length);
         for (int i = 0; i < n; i++) into[i] |= from[i];
     }
 
-    public static bool Contains(ulong[] mask, int property) =>
+    public static bool Contains(ReadOnlySpan<ulong> mask, int property) =>
         (property >> 6) < mask.Length && (mask[property >> 6] & (1UL << (property & 63))) != 0;
 
     /// <summary>True when the two share a property.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static bool Meets(ulong[] a, ulong[] b)
+    public static bool Meets(ReadOnlySpan<ulong> a, ReadOnlySpan<ulong> b)
     {
         int n = Math.Min(a.Length, b.Length);
         for (int i = 0; i < n; i++)
@@ -48,7 +48,7 @@ internal static class PoseKeys
 
     /// <summary>True when every property of <paramref name="keys"/> is also in <paramref name="cover"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static bool Covers(ulong[] cover, ulong[] keys)
+    public static bool Covers(ReadOnlySpan<ulong> cover, ReadOnlySpan<ulong> keys)
     {
         for (int i = 0; i < keys.Length; i++)
             if ((keys[i] & ~(i < cover.Length ? cover[i] : 0UL)) != 0) return false;

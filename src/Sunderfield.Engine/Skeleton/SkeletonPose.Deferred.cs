@@ -27,29 +27,34 @@ public sealed partial class SkeletonPose
     }
 
     // Room for a mix of a few tenths of a second under way, taken with the pose rather than mid-fight.
+    // A frame records its steps after the waiting ones, in the same array: most frames then copy
+    // nothing, and the pose reaches one array less.
     private Step[] _waiting = new Step[64];
-    private Step[] _recording = new Step[8];
     private int _waitingCount;
     private int _recordingCount;
-    private readonly ulong[] _waitingKeys;
-    private readonly ulong[] _recordingKeys;
-    private readonly ulong[] _recordingRewrites;
+
+    // What the waiting steps key, what the recording keys, and what it rewrites: three masks in one array.
+    private readonly ulong[] _masks;
+    private readonly int _maskWords;
     private bool _pending;
+
+    private Span<ulong> WaitingKeys => _masks.AsSpan(0, _maskWords);
+    private Span<ulong> RecordingKeys => _masks.AsSpan(_maskWords, _maskWords);
+    private Span<ulong> RecordingRewrites => _masks.AsSpan(_maskWords * 2, _maskWords);
 
     /// <summary>Runs the waiting steps, if any, and poses the bones in skeleton space.</summary>
     public void CatchUp()
     {
         if (!_pending) return;
         _pending = false;
-        RunWaiting(null);
+        RunWaiting(false);
         PoseWorld();
     }
 
     internal void BeginRecording()
     {
         _recordingCount = 0;
-        PoseKeys.Clear(_recordingKeys);
-        PoseKeys.Clear(_recordingRewrites);
+        PoseKeys.Clear(_masks.AsSpan(_maskWords));
     }
 
     internal void RecordTrack(int track) => Push(new Step { Track = track, CapturesBase = true });
@@ -62,8 +67,8 @@ public sealed partial class SkeletonPose
     {
         Push(new Step { Timelines = animation.Continuous, Keys = keys, Time = time, Weight = weight, Stamp = stamp, Track = track });
         var keyed = animation.ContinuousKeys;
-        PoseKeys.Union(_recordingKeys, keyed);
-        if (track == 0 || (sole && weight >= 1f && time >= animation.FirstContinuousKey)) PoseKeys.Union(_recordingRewrites, keyed);
+        PoseKeys.Union(RecordingKeys, keyed);
+        if (track == 0 || (sole && weight >= 1f && time >= animation.FirstContinuousKey)) PoseKeys.Union(RecordingRewrites, keyed);
     }
 
     /// <summary>
@@ -76,34 +81,21 @@ public sealed partial class SkeletonPose
         _pending = false;
         if (_waitingCount > 0)
         {
-            if (PoseKeys.Covers(_recordingRewrites, _waitingKeys))
-            {
-                _waitingCount = 0;
-                PoseKeys.Clear(_waitingKeys);
-            }
-            else if (PoseKeys.Meets(_recordingRewrites, _waitingKeys) || _waitingCount + _recordingCount > MaxWaitingSteps)
-                RunWaiting(_recordingRewrites);
+            if (PoseKeys.Covers(RecordingRewrites, WaitingKeys)) DropWaiting();
+            else if (PoseKeys.Meets(RecordingRewrites, WaitingKeys) || _waitingCount + _recordingCount > MaxWaitingSteps)
+                RunWaiting(true);
         }
-        Append();
+        _waitingCount += _recordingCount;
+        _recordingCount = 0;
+        PoseKeys.Union(WaitingKeys, RecordingKeys);
         _pending = true;
     }
 
-    private void Append()
-    {
-        int count = _waitingCount + _recordingCount;
-        if (count > _waiting.Length) Array.Resize(ref _waiting, Math.Max(count, _waiting.Length * 2));
-        // A frame records a step or two: a loop costs less than the bulk copy's set-up.
-        for (int i = 0; i < _recordingCount; i++) _waiting[_waitingCount + i] = _recording[i];
-        _waitingCount = count;
-        _recordingCount = 0;
-        PoseKeys.Union(_waitingKeys, _recordingKeys);
-    }
-
     /// <summary>
-    /// Runs the waiting steps on the local pose, but not the timelines of what <paramref name="rewritten"/>
-    /// holds; the bones' skeleton-space transforms are left to the caller.
+    /// Runs the waiting steps on the local pose (with <paramref name="exceptRewritten"/>, not the
+    /// timelines of what the recording rewrites); the bones' skeleton-space transforms are left to the caller.
     /// </summary>
-    private void RunWaiting(ulong[]? rewritten)
+    private void RunWaiting(bool exceptRewritten)
     {
         var steps = _waiting;
         for (int i = 0; i < _waitingCount; i++)
@@ -116,17 +108,28 @@ public sealed partial class SkeletonPose
             for (int t = 0; t < timelines.Length; t++)
             {
                 var timeline = timelines[t];
-                if (rewritten is null || !PoseKeys.Contains(rewritten, timeline.KeyedProperty))
+                if (!exceptRewritten || !PoseKeys.Contains(RecordingRewrites, timeline.KeyedProperty))
                     timeline.Apply(this, step.Time, step.Weight, step.Stamp, step.Track == 0, ref keys[t]);
             }
         }
+        DropWaiting();
+    }
+
+    /// <summary>Forgets the waiting steps: the recording, if any, moves to the front.</summary>
+    private void DropWaiting()
+    {
+        var steps = _waiting;
+        int dropped = _waitingCount;
+        for (int i = 0; i < _recordingCount; i++) steps[i] = steps[dropped + i];
         _waitingCount = 0;
-        PoseKeys.Clear(_waitingKeys);
+        PoseKeys.Clear(WaitingKeys);
     }
 
     private void Push(in Step step)
     {
-        if (_recordingCount == _recording.Length) Array.Resize(ref _recording, _recordingCount * 2);
-        _recording[_recordingCount++] = step;
+        int at = _waitingCount + _recordingCount;
+        if (at == _waiting.Length) Array.Resize(ref _waiting, at * 2);
+        _waiting[at] = step;
+        _recordingCount++;
     }
 }

@@ -12,9 +12,8 @@ public sealed partial class SkeletonPose
     public SkeletonPose(SkeletonData data)
     {
         Data = data;
-        _waitingKeys = PoseKeys.For(data);
-        _recordingKeys = PoseKeys.For(data);
-        _recordingRewrites = PoseKeys.For(data);
+        _maskWords = PoseKeys.For(data).Length;
+        _masks = new ulong[_maskWords * 3];
         Bones = new Bone[data.Bones.Count];
         for (int i = 0; i < Bones.Length; i++)
         {

@@ -75,6 +75,9 @@ public sealed class TrackEntry : ICompletable
     /// <summary>Per timeline of the animation (continuous, then discrete), the key its last apply found.</summary>
     internal int[] Keys;
 
+    /// <summary>The event key the last scan for events found, where the next one starts.</summary>
+    internal int EventKey;
+
     /// <summary>Sets the mix and, for an entry queued with a delay of 0 or less, moves its start to keep that rule.</summary>
     public void SetMixDuration(float mixDuration, float delay)
     {
@@ -118,6 +121,7 @@ public sealed class TrackEntry : ICompletable
         Applied = false;
         LastTrackTime = -1f;
         SetupReset = false;
+        EventKey = 0;
         Start = Interrupt = End = Complete = null;
         Event = null;
     }
