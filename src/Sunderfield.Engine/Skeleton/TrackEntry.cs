@@ -52,8 +52,28 @@ public sealed class TrackEntry : ICompletable
             float time = TrackTime;
             // Inside the first loop the remainder is the time itself: no division needed.
             if (!Loop || duration <= 0f || (time >= 0f && time < duration)) return time;
-            return time % duration;
+            return LoopRemainder(time, duration);
         }
+    }
+
+    // Below this many loops the loop count times the duration is exact in a double.
+    private const double ExactLoops = 1 << 29;
+
+    /// <summary>
+    /// <paramref name="time"/> % <paramref name="duration"/> bit for bit, without the remainder's library
+    /// call each frame. Two floats are apart by at least 2^-24 of the smaller, so their double quotient
+    /// never rounds across a whole below 2^29 loops; the count is then exact, its product too, and the
+    /// subtraction gives the remainder, a float, exactly.
+    /// </summary>
+    internal static float LoopRemainder(float time, float duration)
+    {
+        if (time > 0f)
+        {
+            double d = duration;
+            double loops = Math.Floor(time / d);
+            if (loops < ExactLoops) return (float)(time - loops * d);
+        }
+        return time % duration;
     }
 
     /// <summary>True once the track time has reached the duration; stays true.</summary>
