@@ -27,6 +27,12 @@ public sealed partial class AnimationState
     /// </summary>
     internal void Apply(SkeletonPose pose, bool defer, bool poseWorld)
     {
+        if (defer && SoleTrack() is int sole)
+        {
+            ApplySole(pose, _tracks[sole]!, sole);
+            _queue.Drain(this);
+            return;
+        }
         if (defer) pose.BeginRecording();
         for (int i = 0; i < _trackCount; i++)
         {
@@ -96,7 +102,6 @@ public sealed partial class AnimationState
     /// </summary>
     private void ApplyLone(SkeletonPose pose, TrackEntry current, int track, bool defer)
     {
-        bool track0 = track == 0;
         int stamp = ++_stamp;
         var animation = current.Animation;
         float time = current.AnimationTime;
@@ -108,17 +113,64 @@ public sealed partial class AnimationState
         }
         else
         {
+            bool track0 = track == 0;
             pose.CaptureBase(track0);
             var timelines = animation.Continuous;
             float weight = current.Alpha;
             for (int t = 0; t < timelines.Length; t++) timelines[t].Apply(pose, time, weight, stamp, track0, ref keys[t]);
         }
+        FinishLone(pose, current, track, time, stamp);
+    }
+
+    /// <summary>
+    /// A whole deferred apply when one track has one entry to apply: a pose waiting on that track's
+    /// last frame alone, all of which this frame rewrites, has the step rewritten in place instead of
+    /// recorded, dropped and moved.
+    /// </summary>
+    private void ApplySole(SkeletonPose pose, TrackEntry current, int track)
+    {
+        int stamp = ++_stamp;
+        var animation = current.Animation;
+        float time = current.AnimationTime;
+        float weight = current.Alpha;
+        var keys = current.Keys;
+        bool rewrite = pose.WaitsOnlyFor(animation, track, time, weight);
+        if (!rewrite)
+        {
+            pose.BeginRecording();
+            pose.RecordTrack(track);
+            pose.Record(animation, keys, track, time, weight, stamp, sole: true);
+        }
+        FinishLone(pose, current, track, time, stamp);
+        if (rewrite) pose.RewriteSole(keys, time, weight, stamp);
+        else pose.EndRecording();
+    }
+
+    /// <summary>A lone entry's attachments, draw order and events, after its blended timelines.</summary>
+    private void FinishLone(SkeletonPose pose, TrackEntry current, int track, float time, int stamp)
+    {
+        bool track0 = track == 0;
+        var animation = current.Animation;
         var own = animation.Discrete;
+        var keys = current.Keys;
         int firstDiscrete = animation.Continuous.Length;
         for (int t = 0; t < own.Length; t++) own[t].Apply(pose, time, 1f, stamp, track0, ref keys[firstDiscrete + t]);
         QueueEvents(current, true);
         current.LastTrackTime = current.TrackTime;
         current.Applied = true;
+    }
+
+    /// <summary>The one track that applies this frame, when it has no fade under way; else null.</summary>
+    private int? SoleTrack()
+    {
+        int sole = -1;
+        for (int i = 0; i < _trackCount; i++)
+        {
+            if (_tracks[i] is not { } entry || entry.Delay > 0f) continue;
+            if (sole >= 0 || entry.MixingFrom is not null) return null;
+            sole = i;
+        }
+        return sole >= 0 ? sole : null;
     }
 
     private static float MixFraction(TrackEntry entry) =>

@@ -68,8 +68,12 @@ public sealed partial class SkeletonPose
         Push(new Step { Timelines = animation.Continuous, Keys = keys, Time = time, Weight = weight, Stamp = stamp, Track = track });
         var keyed = animation.ContinuousKeys;
         PoseKeys.Union(RecordingKeys, keyed);
-        if (track == 0 || (sole && weight >= 1f && time >= animation.FirstContinuousKey)) PoseKeys.Union(RecordingRewrites, keyed);
+        if (Rewrites(animation, track, time, weight, sole)) PoseKeys.Union(RecordingRewrites, keyed);
     }
+
+    /// <summary>Whether an entry's step sets what it keys from its keys alone (see the class notes).</summary>
+    private static bool Rewrites(Animation animation, int track, float time, float weight, bool sole) =>
+        track == 0 || (sole && weight >= 1f && time >= animation.FirstContinuousKey);
 
     /// <summary>
     /// The recording joins the waiting steps: first those it rewrites whole are dropped, and those it
@@ -88,6 +92,31 @@ public sealed partial class SkeletonPose
         _waitingCount += _recordingCount;
         _recordingCount = 0;
         PoseKeys.Union(WaitingKeys, RecordingKeys);
+        _pending = true;
+    }
+
+    /// <summary>
+    /// True when the waiting steps are one frame of a lone entry of <paramref name="animation"/> on
+    /// <paramref name="track"/> and this frame's lone entry of it rewrites what it keys: a recording
+    /// would drop them all and leave a step like theirs.
+    /// </summary>
+    internal bool WaitsOnlyFor(Animation animation, int track, float time, float weight)
+    {
+        if (_waitingCount != 2 || !Rewrites(animation, track, time, weight, sole: true)) return false;
+        ref var first = ref _waiting[0];
+        ref var step = ref _waiting[1];
+        return first.CapturesBase && first.Track == track && !step.CapturesBase && step.Track == track
+            && ReferenceEquals(step.Timelines, animation.Continuous);
+    }
+
+    /// <summary>After <see cref="WaitsOnlyFor"/>: what recording the entry and ending would leave, without the masks' work.</summary>
+    internal void RewriteSole(int[] keys, float time, float weight, int stamp)
+    {
+        ref var step = ref _waiting[1];
+        step.Keys = keys;
+        step.Time = time;
+        step.Weight = weight;
+        step.Stamp = stamp;
         _pending = true;
     }
 
