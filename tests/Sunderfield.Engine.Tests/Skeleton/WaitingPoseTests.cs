@@ -23,6 +23,8 @@ public class WaitingPoseTests
         "into an animation keyed late" => [(0, 1, "up", 1f), (10, 1, Late, 1f)],
         "through an animation keying a bone twice" => [(0, 1, "raise", 1f), (5, 1, Twice, 1f), (30, 1, "raise", 1f)],
         "one mix after another" => [(0, 1, "up", 1f), (4, 1, "down", 1f), (8, 1, "swing", 1f), (12, 1, "up", 1f), (16, 0, "raise", 1f)],
+        "cleared into an animation keying less" => [(0, 1, "up", 1f), (30, 1, Cleared + "down", 1f)],
+        "read, then cleared onto track 0 at half weight" => [(0, 1, "up", 1f), (10, 1, Read, 1f), (20, 0, Cleared + "up", 0.5f)],
         _ => throw new ArgumentException(name),
     };
 
@@ -31,6 +33,12 @@ public class WaitingPoseTests
 
     /// <summary>Two timelines turning the forearm, the second over the first.</summary>
     private const string Twice = "twice";
+
+    /// <summary>Before this prefix's animation is set, every track is cleared (no mix: the pose stays as it is).</summary>
+    private const string Cleared = "cleared, then ";
+
+    /// <summary>Not an animation: a bone is read at that frame, so the waiting pose runs.</summary>
+    private const string Read = "read";
 
     private static Animation Find(SkeletonData data, string name)
     {
@@ -53,7 +61,16 @@ public class WaitingPoseTests
         for (frame = 0; frame < readFrame; frame++)
         {
             foreach (var (at, track, animation, alpha) in steps)
-                if (at == frame) arm.SetAnimation(track, Find(arm.SkeletonData!, animation), true).Alpha = alpha;
+            {
+                if (at != frame) continue;
+                if (animation == Read)
+                {
+                    _ = arm.FindBone("lower")!.Rotation;
+                    continue;
+                }
+                if (animation.StartsWith(Cleared)) arm.ClearTracks();
+                arm.SetAnimation(track, Find(arm.SkeletonData!, animation.Replace(Cleared, "")), true).Alpha = alpha;
+            }
             host.Step(Frame);
         }
         return (Snapshot(arm.Skeleton), events.ToString());
@@ -87,6 +104,10 @@ public class WaitingPoseTests
     [InlineData("through an animation keying a bone twice", 60)]
     [InlineData("one mix after another", 14)]
     [InlineData("one mix after another", 50)]
+    [InlineData("cleared into an animation keying less", 40)]
+    [InlineData("cleared into an animation keying less", 90)]
+    [InlineData("read, then cleared onto track 0 at half weight", 25)]
+    [InlineData("read, then cleared onto track 0 at half weight", 60)]
     public void A_pose_read_after_frames_of_waiting_is_the_pose_of_every_frame_and_events_keep_their_frames(string script, int readFrame)
     {
         var eager = Run(script, readFrame, posesOnDemand: false);
