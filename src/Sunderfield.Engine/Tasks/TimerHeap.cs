@@ -42,6 +42,14 @@ internal sealed class TimerHeap
         _heap[i] = new Entry { Due = due, Slot = slot };
     }
 
+    /// <summary>Room for <paramref name="capacity"/> waiting tasks, so pushing that many grows nothing.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        if (_heap.Length < capacity) Array.Resize(ref _heap, capacity);
+        if (_slots.Length < capacity) Array.Resize(ref _slots, capacity);
+        _freeSlots.EnsureCapacity(capacity);
+    }
+
     public bool TryPeekDue(out double due)
     {
         due = _count > 0 ? _heap[0].Due : 0d;

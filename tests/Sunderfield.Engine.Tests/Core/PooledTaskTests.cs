@@ -61,6 +61,33 @@ public class PooledTaskTests
         Assert.Equal(iterators, bytes);
     }
 
+    /// <summary>Bytes of starting 80 tasks at once (their iterators made beforehand) and running them a frame.</summary>
+    private static long StartMany(int reserved)
+    {
+        using var host = new EngineHost();
+        var owner = new SceneObject("Owner").AddComponent<Starter>();
+        owner.Enabled = false;
+        host.World.Tasks.Reserve(reserved);
+        var ticker = new Ticker();
+        var routines = new List<IEnumerator<Wait>>();
+        for (int i = 0; i < 80; i++) routines.Add(ticker.Run(5));
+        host.Step(Frame);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var routine in routines) owner.RunTask(routine);
+        host.Step(Frame);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(160, ticker.Resumes);
+        return bytes;
+    }
+
+    [Fact]
+    public void Tasks_up_to_the_reserve_start_at_once_without_allocating()
+    {
+        StartMany(reserved: 80);
+        Assert.True(StartMany(reserved: 0) > 0, "80 tasks at once make their handles");
+        Assert.Equal(0, StartMany(reserved: 80));
+    }
+
     private static long IteratorSize(Ticker ticker)
     {
         var warm = ticker.Run(1);
