@@ -9,7 +9,7 @@ namespace Sunderfield.Bench;
 /// </summary>
 internal static class PromptTiering
 {
-    private const string Variable = "DOTNET_TC_CallCountingDelayMs";
+    public const string Variable = "DOTNET_TC_CallCountingDelayMs";
 
     /// <summary>Returns when this process already counts calls at once; otherwise runs the bench again so and exits with its code.</summary>
     public static void Ensure()
