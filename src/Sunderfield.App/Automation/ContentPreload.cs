@@ -4,34 +4,41 @@ using Sunderfield.Engine;
 namespace Sunderfield.App.Automation;
 
 /// <summary>
-/// Registers the content, then warms what the opening scene needs, on a worker thread while the run's
-/// thread opens the window. The worker acts for the run's host (the layer matrix is set on it) and
-/// keeps its log lines, which are written again on the run's thread once it is done, so the report and
-/// the player's log hold them as before.
+/// Registers the content on a worker thread while the run's thread opens the window. The worker acts
+/// for the run's host (the layer matrix is set on it) and keeps its log lines, which are written again
+/// on the run's thread once it is done, so the report and the player's log hold them as before. Then,
+/// waited for by no one, it warms what the opening scene will need, leaving the host alone: the run's
+/// thread builds the scene beside it and takes whatever is ready by then.
 /// </summary>
 internal sealed class ContentPreload
 {
-    private readonly Task<MemoryLogSink> _work;
+    private readonly Task<MemoryLogSink> _registered;
 
-    private ContentPreload(Task<MemoryLogSink> work) => _work = work;
+    private ContentPreload(Task<MemoryLogSink> registered) => _registered = registered;
 
-    public static ContentPreload Start(EngineHost host, RunContent content, ContentOptions options) =>
-        new(Task.Run(() =>
+    public static ContentPreload Start(EngineHost host, RunContent content, ContentOptions options)
+    {
+        var registered = new TaskCompletionSource<MemoryLogSink>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Task.Run(() =>
         {
             host.MakeCurrent();
             var lines = WorkerLog.Keep();
-            try
+            try { content.Register(options); }
+            catch (Exception e)
             {
-                content.Register(options);
-                WarmUp(content);
+                registered.SetException(e);
+                return;
             }
             finally
             {
                 WorkerLog.Release(lines);
                 host.LeaveCurrent();
             }
-            return lines;
-        }));
+            registered.SetResult(lines);
+            WarmUp(content);
+        });
+        return new ContentPreload(registered.Task);
+    }
 
     /// <summary>
     /// Only a head start: what fails here fails again in the opening scene's own build, which reports
@@ -43,9 +50,9 @@ internal sealed class ContentPreload
         catch (Exception e) { Log.Info($"Start-up warm-up skipped: {e.Message}"); }
     }
 
-    /// <summary>Waits for the content; an exception it threw is thrown here.</summary>
+    /// <summary>Waits for the content, not for the warm-up; an exception the content threw is thrown here.</summary>
     public void Finish()
     {
-        WorkerLog.WriteAgain(_work.GetAwaiter().GetResult());
+        WorkerLog.WriteAgain(_registered.GetAwaiter().GetResult());
     }
 }

@@ -4,7 +4,7 @@ namespace Sunderfield.App.Automation;
 
 /// <summary>
 /// What a run registers and opens with: the game's content, or a test's own scenes; and what a window
-/// run may do beside the window's start once the content is in, so the opening scene builds sooner.
+/// run may do on a worker once the content is in, so the opening scene's build finds it done.
 /// </summary>
 internal sealed record RunContent(Action<ContentOptions> Register, string OpeningScene, Action? WarmUp = null)
 {

@@ -13,9 +13,10 @@ internal sealed record FontBake(int BaseSize, int Padding, int Width, int Height
     /// <summary>raylib's padding around every baked glyph.</summary>
     public const int GlyphPadding = 4;
 
-    /// <summary>Bakes <paramref name="fontFile"/> at <paramref name="size"/> pixels; null when raylib cannot read the file. Needs no window.</summary>
+    /// <summary>Bakes <paramref name="fontFile"/> at <paramref name="size"/> pixels; null when the file is damaged or raylib cannot read it. Needs no window.</summary>
     public static unsafe FontBake? Bake(byte[] fontFile, int size)
     {
+        if (!FontFileCheck.IsComplete(fontFile)) return null;
         var codepoints = FontCharset.Codepoints;
         int count = codepoints.Length;
         GlyphInfo* glyphs;

@@ -4,9 +4,10 @@ using Sunderfield.Engine;
 namespace Sunderfield.App;
 
 /// <summary>
-/// Picks each draw item's shader: quads and lines fade their own edges, struck sprites flash, the rest
-/// use raylib's default. A change flushes raylib's batch, so it is only made when an item needs another
-/// shader (or flash amount) than the one before. Shaders load on first use, once the GL context exists.
+/// Picks each draw item's shader: quads and lines with edges across the pixel grid fade them, struck
+/// sprites flash, the rest (bars and panels along the grid among them) use raylib's default. A change
+/// flushes raylib's batch, so it is only made when an item needs another shader (or flash amount) than
+/// the one before. Shaders load on first use, once the GL context exists.
 /// </summary>
 internal sealed class ItemShaders : IDisposable
 {
@@ -18,14 +19,11 @@ internal sealed class ItemShaders : IDisposable
 
     private enum Choice { Default, Edges, Flash }
 
-    public void Use(in DrawItem item)
+    public void Use(in DrawItem item, bool slanted)
     {
-        switch (item.Kind)
-        {
-            case DrawKind.Quad or DrawKind.Line: Select(Choice.Edges, 0f); break;
-            case DrawKind.Sprite when item.Flash > 0f: Select(Choice.Flash, item.Flash); break;
-            default: Select(Choice.Default, 0f); break;
-        }
+        if (slanted) Select(Choice.Edges, 0f);
+        else if (item.Kind == DrawKind.Sprite && item.Flash > 0f) Select(Choice.Flash, item.Flash);
+        else Select(Choice.Default, 0f);
     }
 
     public void UseDefault() => Select(Choice.Default, 0f);

@@ -36,16 +36,28 @@ internal static class QuadEmitter
     /// </summary>
     public static void EdgedRect(uint texture, in Matrix3x2 m, float x0, float y0, float x1, float y1, RColor color)
     {
-        float area = MathF.Abs(m.GetDeterminant());
         float width = x1 - x0, height = y1 - y0;
-        if (area < 1e-12f || width == 0f || height == 0f) return;
-        // The x edges run along the y axis's image, and one pixel across them is that axis's length over the area.
-        float padX = Slanted(m.M21, m.M22) ? MathF.CopySign(MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22) / area, width) : 0f;
-        float padY = Slanted(m.M11, m.M12) ? MathF.CopySign(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12) / area, height) : 0f;
+        if (!TryMargin(m, width, height, out float padX, out float padY)) return;
         float du = padX / width, dv = padY / height;
         float u0 = padX == 0f ? 0.5f : -du, u1 = padX == 0f ? 0.5f : 1f + du;
         float v0 = padY == 0f ? 0.5f : -dv, v1 = padY == 0f ? 0.5f : 1f + dv;
         Rect(texture, m, x0 - padX, y0 - padY, x1 + padX, y1 + padY, u0, v0, u1, v1, color, color);
+    }
+
+    /// <summary>
+    /// The local lengths that move a rectangle's x edges (and y edges) one window pixel outward, 0 for a
+    /// pair along the grid; signed like <paramref name="width"/> and <paramref name="height"/>. False when
+    /// the rectangle covers no area on screen.
+    /// </summary>
+    public static bool TryMargin(in Matrix3x2 m, float width, float height, out float padX, out float padY)
+    {
+        (padX, padY) = (0f, 0f);
+        float area = MathF.Abs(m.GetDeterminant());
+        if (area < 1e-12f || width == 0f || height == 0f) return false;
+        // The x edges run along the y axis's image, and one pixel across them is that axis's length over the area.
+        if (Slanted(m.M21, m.M22)) padX = MathF.CopySign(MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22) / area, width);
+        if (Slanted(m.M11, m.M12)) padY = MathF.CopySign(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12) / area, height);
+        return true;
     }
 
     /// <summary>
@@ -78,8 +90,11 @@ internal static class QuadEmitter
         Rlgl.End();
     }
 
+    /// <summary>True when a rectangle through <paramref name="m"/> has edges across the pixel grid, which the edge shader fades.</summary>
+    public static bool Slants(in Matrix3x2 m) => Slanted(m.M21, m.M22) || Slanted(m.M11, m.M12);
+
     /// <summary>True when a direction (x, y) runs across the pixel grid rather than along one of its axes.</summary>
-    private static bool Slanted(float x, float y) => MathF.Abs(x) > 1e-5f * MathF.Abs(y) && MathF.Abs(y) > 1e-5f * MathF.Abs(x);
+    public static bool Slanted(float x, float y) => MathF.Abs(x) > 1e-5f * MathF.Abs(y) && MathF.Abs(y) > 1e-5f * MathF.Abs(x);
 
     private static void Corner(Vector2 at, float u, float v)
     {

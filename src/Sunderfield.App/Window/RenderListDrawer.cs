@@ -43,7 +43,7 @@ internal sealed class RenderListDrawer(SpriteTextures textures, TextDrawer text)
             ref readonly var item = ref items[i];
             SetBlend(item.Additive);
             SetClip(item.ClipRect, listMatrix);
-            _shaders.Use(item);
+            _shaders.Use(item, Slants(item, listMatrix));
             switch (item.Kind)
             {
                 case DrawKind.Sprite: DrawSprite(item, listMatrix, yUp); break;
@@ -65,6 +65,15 @@ internal sealed class RenderListDrawer(SpriteTextures textures, TextDrawer text)
         float x0 = -item.Pivot.X * item.Size.X, y0 = -item.Pivot.Y * item.Size.Y;
         QuadEmitter.Rect(Rlgl.GetTextureIdDefault(), m, x0, y0, x0 + item.Size.X, y0 + item.Size.Y, 0, 0, 1, 1,
             RaylibColor.From(atY0), RaylibColor.From(atY1));
+    }
+
+    /// <summary>True for a quad or line whose edges run across the pixel grid and so want fading.</summary>
+    private static bool Slants(in DrawItem item, in Matrix3x2 listMatrix)
+    {
+        if (item.Kind == DrawKind.Quad) return QuadEmitter.Slants(item.Transform * listMatrix);
+        if (item.Kind != DrawKind.Line) return false;
+        var along = Vector2.TransformNormal(item.To - item.From, item.Transform * listMatrix);
+        return QuadEmitter.Slanted(along.X, along.Y);
     }
 
     private static void DrawQuad(in DrawItem item, in Matrix3x2 listMatrix)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sunderfield.Engine;
 
@@ -48,23 +49,39 @@ internal sealed class SpriteTextures : IDisposable
         Raylib.UnloadTexture(Placeholder);
     }
 
-    /// <summary>The page's texture, with its own mip levels when it has them; the pixels are let go once uploaded.</summary>
+    /// <summary>
+    /// The page's texture, with its own mip levels when it has them. A page that holds no pixels is read
+    /// into a native buffer freed right after the upload; held pixels are let go once uploaded.
+    /// </summary>
     private unsafe Texture2D Upload(TexturePage page)
     {
-        Texture2D texture;
-        fixed (byte* pixels = page.Rgba)
+        if (!page.HoldsPixels)
         {
-            var image = new Image
+            nuint size = (nuint)TexturePage.ByteCount(page.Width, page.Height, page.MipLevels);
+            void* staged = NativeMemory.Alloc(size);
+            try
             {
-                Data = pixels, Width = page.Width, Height = page.Height, Mipmaps = page.MipLevels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
+                if (page.TryWriteTo(new Span<byte>(staged, (int)size))) return Upload(page, staged);
+            }
+            finally { NativeMemory.Free(staged); }
         }
+        Texture2D texture;
+        fixed (byte* pixels = page.Rgba) texture = Upload(page, pixels);
+        page.ReleasePixels();
+        return texture;
+    }
+
+    private unsafe Texture2D Upload(TexturePage page, void* pixels)
+    {
+        var image = new Image
+        {
+            Data = pixels, Width = page.Width, Height = page.Height, Mipmaps = page.MipLevels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
         if (texture.Id == 0) return Placeholder;
         Raylib.SetTextureFilter(texture, page.MipLevels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        page.ReleasePixels();
         return texture;
     }
 }

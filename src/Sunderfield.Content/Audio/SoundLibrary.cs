@@ -156,7 +156,7 @@ public sealed class SoundLibrary
                 if (stream is null) clip.Fill(samples);
                 // A render leaves ~80 MB of large arrays behind; unless they are swept before the next
                 // track's, each render takes fresh memory (a first start peaked 200 MiB higher).
-                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true);
             }
             if (stream is not null) clip.Fill(stream);
             lock (_musicTimes) _musicTimes[recipe.Name] = watch.Elapsed;

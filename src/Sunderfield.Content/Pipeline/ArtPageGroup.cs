@@ -80,19 +80,53 @@ internal sealed class ArtPageGroup : IPagePixels
                 LastFromCache = true;
                 return cached;
             }
-            var clock = Stopwatch.StartNew();
-            var (pixels, drawFailures) = Draw();
-            ReportFailures(drawFailures);
-            bool saved = _cacheFolder is not null && TrySave(pixels, drawFailures);
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "Art: drew {0} ({1} pages) in {2:0} ms ({3})",
-                Name, pixels.Length, clock.Elapsed.TotalMilliseconds, reason));
-            // Pages cached on disk are read again when asked for; without a cache the drawn ones wait here.
+            var pixels = DrawAndSave(reason, out _);
             var result = pixels[k];
             pixels[k] = null;
-            _drawn = saved ? null : pixels;
-            LastFromCache = false;
             return result!;
         }
+    }
+
+    /// <summary>
+    /// Reads a cached page straight into the caller's memory. A page not cached yet is drawn with its
+    /// group and saved first, and read back once the drawing's garbage is handed back to the system: a
+    /// drawn 2048 x 2048 page would otherwise sit beside its upload in the managed heap for the rest of the run.
+    /// </summary>
+    public bool TryWrite(TexturePage page, Span<byte> rgba)
+    {
+        if (_cacheFolder is null) return false;
+        int k = Array.IndexOf(_pages, page);
+        lock (_gate)
+        {
+            if (_drawn?[k] is not null) return false;
+            if (TryLoadInto(k, rgba, out var failures, out var reason))
+            {
+                ReportFailures(failures);
+                LastFromCache = true;
+                return true;
+            }
+            DrawAndSave(reason, out bool saved);
+            if (!saved) return false;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            if (!TryLoadInto(k, rgba, out failures, out _)) return false;
+            LastFromCache = false;
+            return true;
+        }
+    }
+
+    /// <summary>Draws every page of the group and caches them; pages that could not be cached wait here until asked for.</summary>
+    private byte[]?[] DrawAndSave(string reason, out bool saved)
+    {
+        var clock = Stopwatch.StartNew();
+        var (pixels, drawFailures) = Draw();
+        ReportFailures(drawFailures);
+        saved = _cacheFolder is not null && TrySave(pixels, drawFailures);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Art: drew {0} ({1} pages) in {2:0} ms ({3})",
+            Name, pixels.Length, clock.Elapsed.TotalMilliseconds, reason));
+        // Pages cached on disk are read again when asked for; without a cache the drawn ones wait here.
+        _drawn = saved ? null : pixels;
+        LastFromCache = false;
+        return pixels;
     }
 
     private (byte[]?[] Pages, Dictionary<string, string> Failures) Draw()
@@ -170,11 +204,23 @@ internal sealed class ArtPageGroup : IPagePixels
 
     private bool TryLoad(int page, out byte[] pixels, out Dictionary<string, string> failures, out string reason)
     {
-        failures = new Dictionary<string, string>(StringComparer.Ordinal);
+        failures = [];
         var p = _pages[page];
         int size = TexturePage.ByteCount(p.Width, p.Height, p.MipLevels);
         if (!CacheFile.TryLoad(PathOf(page), Magic, Key(page), size, out var table, out pixels, out reason)) return false;
         if (pixels.Length != size) { reason = "unreadable: the page has the wrong size"; return false; }
+        return TryReadFailures(table, out failures, ref reason);
+    }
+
+    private bool TryLoadInto(int page, Span<byte> rgba, out Dictionary<string, string> failures, out string reason)
+    {
+        failures = [];
+        return CacheFile.TryLoadInto(PathOf(page), Magic, Key(page), rgba, out var table, out reason) && TryReadFailures(table, out failures, ref reason);
+    }
+
+    private bool TryReadFailures(byte[] table, out Dictionary<string, string> failures, ref string reason)
+    {
+        failures = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
             using var reader = new BinaryReader(new MemoryStream(table), Encoding.UTF8);

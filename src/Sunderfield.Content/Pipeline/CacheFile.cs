@@ -37,19 +37,12 @@ public static class CacheFile
     public static bool TryLoad(string path, ReadOnlySpan<byte> magic, ReadOnlySpan<byte> key, int maxBlock,
         out byte[] table, out byte[] block, out string reason)
     {
-        (table, block, reason) = ([], [], "");
-        if (!File.Exists(path)) { reason = Missing; return false; }
+        block = [];
         try
         {
-            using var file = File.OpenRead(path);
-            Span<byte> head = stackalloc byte[magic.Length + key.Length];
-            file.ReadExactly(head);
-            if (!head[..magic.Length].SequenceEqual(magic)) { reason = "not a cache file of this kind"; return false; }
-            if (!head[magic.Length..].SequenceEqual(key)) { reason = MadeFromOther; return false; }
-            using var zip = new ZLibStream(file, CompressionMode.Decompress);
+            using var zip = Open(path, magic, key, out table, out reason);
+            if (zip is null) return false;
             using var reader = new BinaryReader(zip);
-            table = new byte[Length(reader.ReadInt32(), 1 << 20)];
-            zip.ReadExactly(table);
             block = GC.AllocateUninitializedArray<byte>(Length(reader.ReadInt32(), maxBlock));
             zip.ReadExactly(block);
             if (reader.ReadUInt64() != Checksum64.Of(block, Checksum64.Of(table))) throw new InvalidDataException("checksum mismatch");
@@ -60,6 +53,57 @@ public static class CacheFile
             (table, block, reason) = ([], [], "unreadable: " + e.Message);
             return false;
         }
+    }
+
+    /// <summary>Like <see cref="TryLoad"/>, with the block read into <paramref name="block"/>, which it must fill exactly.</summary>
+    public static bool TryLoadInto(string path, ReadOnlySpan<byte> magic, ReadOnlySpan<byte> key, Span<byte> block,
+        out byte[] table, out string reason)
+    {
+        try
+        {
+            using var zip = Open(path, magic, key, out table, out reason);
+            if (zip is null) return false;
+            using var reader = new BinaryReader(zip);
+            if (reader.ReadInt32() != block.Length) throw new InvalidDataException("the block has the wrong size");
+            zip.ReadExactly(block);
+            if (reader.ReadUInt64() != Checksum64.Of(block, Checksum64.Of(table))) throw new InvalidDataException("checksum mismatch");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            (table, reason) = ([], "unreadable: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>The decompressing stream just past the table, or null with the reason when the file is absent or of another key.</summary>
+    private static ZLibStream? Open(string path, ReadOnlySpan<byte> magic, ReadOnlySpan<byte> key, out byte[] table, out string reason)
+    {
+        (table, reason) = ([], "");
+        if (!File.Exists(path)) { reason = Missing; return null; }
+        var file = File.OpenRead(path);
+        try
+        {
+            Span<byte> head = stackalloc byte[magic.Length + key.Length];
+            file.ReadExactly(head);
+            if (!head[..magic.Length].SequenceEqual(magic)) reason = "not a cache file of this kind";
+            else if (!head[magic.Length..].SequenceEqual(key)) reason = MadeFromOther;
+            else
+            {
+                var zip = new ZLibStream(file, CompressionMode.Decompress);
+                var reader = new BinaryReader(zip, System.Text.Encoding.UTF8, leaveOpen: true);
+                table = new byte[Length(reader.ReadInt32(), 1 << 20)];
+                zip.ReadExactly(table);
+                return zip;
+            }
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+        file.Dispose();
+        return null;
     }
 
     private static int Length(int value, int max) =>

@@ -12,6 +12,16 @@ public sealed partial class ClipAnimator
     private IClipTarget? _waitingTarget;
     private bool _waitingTargetAlive;
 
+    /// <summary>
+    /// A waiting sample must be written before this frame's moves the clock on when it may not be replaced:
+    /// its state has finished (whether it holds is known once written), or its picture has gone (this
+    /// frame's sample may go to another one).
+    /// </summary>
+    private void SettleIfIrreplaceable(ClipState state)
+    {
+        if (_waiting && ((!state.Loop && Time >= state.Duration) || _waitingTarget is Component { IsAlive: false })) Settle();
+    }
+
     private bool CanWait() => Current!.SpriteList.Count == 0 && SceneObject.World.Host.PosesOnDemand;
 
     private void Wait(IClipTarget? target)

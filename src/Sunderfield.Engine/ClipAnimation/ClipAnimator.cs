@@ -78,8 +78,7 @@ public sealed partial class ClipAnimator : Component, IAnimatedComponent
     public void Advance(float deltaTime)
     {
         if (Current is null) return;
-        // Whether a finished state holds is known once its last sample is written.
-        if (_waiting && !Current.Loop && Time >= Current.Duration) Settle();
+        SettleIfIrreplaceable(Current);
         Time += deltaTime * Speed;
         // A finished state holds its last values: sampling it again would write what is already there.
         if (_held && Time >= Current.Duration && StillHeld()) return;

@@ -4,6 +4,12 @@ namespace Sunderfield.Engine;
 public interface IPagePixels
 {
     byte[] Make(TexturePage page);
+
+    /// <summary>
+    /// Writes the pixels into <paramref name="rgba"/> (<see cref="TexturePage.ByteCount"/> long) without
+    /// keeping them, for a caller that copies them and lets them go; false when only <see cref="Make"/> can.
+    /// </summary>
+    bool TryWrite(TexturePage page, Span<byte> rgba) => false;
 }
 
 /// <summary>
@@ -47,6 +53,16 @@ public sealed class TexturePage
     }
 
     public bool HoldsPixels { get { lock (_gate) return _rgba is not null; } }
+
+    /// <summary>
+    /// Writes the pixels of a page that holds none into memory of the caller's (the window's upload buffer,
+    /// freed at once) instead of the managed heap, where a page's megabytes wait for a full collection.
+    /// </summary>
+    public bool TryWriteTo(Span<byte> rgba)
+    {
+        if (_maker is null || HoldsPixels) return false;
+        return _maker.TryWrite(this, rgba);
+    }
 
     /// <summary>Drops the pixels of a page that can make them again.</summary>
     public void ReleasePixels()

@@ -12,7 +12,8 @@ public sealed partial class BodyOrder
 {
     private int _listVersion;
     private bool _closestFresh;
-    private bool _answers;
+    // Set as the order is read: false when a unit is under a parent or stands at an x that is not a number.
+    private bool _plain;
     private SceneWorld? _world;
     private int _writes;
 
@@ -62,7 +63,7 @@ public sealed partial class BodyOrder
     private bool RefreshForClosest(List<Unit> side, SceneWorld world)
     {
         bool sameList = ReferenceEquals(side, _side) && ListVersion(side) == _listVersion;
-        if (_closestFresh && sameList && world == _world && world.PositionWrites == _writes) return _answers;
+        if (_closestFresh && sameList && world == _world && world.PositionWrites == _writes) return _plain;
         if (sameList) Resort();
         else
         {
@@ -70,14 +71,11 @@ public sealed partial class BodyOrder
             _sideCount = side.Count;
             Rebuild(side);
         }
-        _answers = true;
-        for (int i = 0; i < _count; i++)
-            if (_units[i].Transform.Parent is not null || float.IsNaN(_x[i])) _answers = false;
         // Read after the positions: reading one may write a pose that was waiting.
         _writes = world.PositionWrites;
         _world = world;
         _closestFresh = true;
-        return _answers;
+        return _plain;
     }
 
     /// <summary>Grows with every change to the list (add, remove, insert, set, sort), which is what tells the order it is stale.</summary>

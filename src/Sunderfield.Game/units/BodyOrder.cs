@@ -95,7 +95,8 @@ public sealed partial class BodyOrder
     private void Resort()
     {
         _closestFresh = false;
-        for (int i = 0; i < _count; i++) _x[i] = _units[i].Transform.Position.X;
+        _plain = true;
+        for (int i = 0; i < _count; i++) _x[i] = ReadX(_units[i]);
         for (int i = 1; i < _count; i++)
         {
             for (int j = i; j > 0 && _x[j - 1] > _x[j]; j--) Swap(j - 1, j);
@@ -118,13 +119,14 @@ public sealed partial class BodyOrder
             Array.Clear(_units, 0, _count);
         }
         _count = 0;
+        _plain = true;
         for (int i = 0; i < side.Count; i++)
         {
             var u = side[i];
             if (u is null || !u.IsAlive) continue;
             _units[_count] = u;
             _listIndex[_count] = i;
-            _x[_count++] = u.Transform.Position.X;
+            _x[_count++] = ReadX(u);
         }
         Array.Sort(_x, _listIndex, 0, _count);
         for (int i = 0; i < _count; i++)
@@ -134,6 +136,15 @@ public sealed partial class BodyOrder
             u.Order = this;
             u.OrderSlot = i;
         }
+    }
+
+    /// <summary>A unit's x, noting whether the side stays plain: every unit a root, every x a number.</summary>
+    private float ReadX(Unit unit)
+    {
+        var t = unit.Transform;
+        float x = t.Position.X;
+        if (t.Parent is not null || float.IsNaN(x)) _plain = false;
+        return x;
     }
 
     /// <summary>The first slot whose x is at least <paramref name="x"/>.</summary>

@@ -59,6 +59,49 @@ public sealed class FontCacheTests : IDisposable
         Assert.Null(FontBake.Bake("not a font at all, just some text"u8.ToArray(), 24));
     }
 
+    public static TheoryData<string> Damages => ["cut after the directory", "cut to half", "directory longer than the file",
+        "table past the end", "head table missing"];
+
+    /// <summary>The TrueType reader trusts the table directory: each of these read past the bytes before the check.</summary>
+    [Theory, MemberData(nameof(Damages))]
+    public void A_damaged_font_file_bakes_nothing(string damage)
+    {
+        foreach (var face in new[] { FontFace.Body, FontFace.Title })
+        {
+            var file = File.ReadAllBytes(FontFiles.PathOf(face));
+            Assert.True(FontFileCheck.IsComplete(file), $"{face} as shipped");
+            int tables = file[4] << 8 | file[5];
+            var damaged = damage switch
+            {
+                "cut after the directory" => file[..(12 + 16 * tables)],
+                "cut to half" => file[..(file.Length / 2)],
+                "directory longer than the file" => With(file, 4, 0xFF, 0xFF),
+                "table past the end" => With(file, 12 + 8, 0x7F, 0xFF, 0xFF, 0xFF),
+                _ => Renamed(file, "head", "hexd", tables),
+            };
+            Assert.False(FontFileCheck.IsComplete(damaged), $"{face}: {damage}");
+            Assert.Null(FontBake.Bake(damaged, 24));
+        }
+    }
+
+    private static byte[] With(byte[] file, int at, params byte[] bytes)
+    {
+        var copy = (byte[])file.Clone();
+        bytes.CopyTo(copy, at);
+        return copy;
+    }
+
+    private static byte[] Renamed(byte[] file, string tag, string to, int tables)
+    {
+        var copy = (byte[])file.Clone();
+        for (int i = 0; i < tables; i++)
+        {
+            int at = 12 + 16 * i;
+            if (System.Text.Encoding.ASCII.GetString(copy, at, 4) == tag) System.Text.Encoding.ASCII.GetBytes(to).CopyTo(copy, at);
+        }
+        return copy;
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }

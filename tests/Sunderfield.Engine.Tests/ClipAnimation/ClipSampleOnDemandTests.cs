@@ -112,6 +112,7 @@ public class ClipSampleOnDemandTests
         { "written in update", true },
         { "plays", true },
         { "second animator", true },
+        { "picture replaced", false },
     };
 
     private static Action<Rig, int> Case(string name) => name switch
@@ -165,6 +166,18 @@ public class ClipSampleOnDemandTests
             }
             if (frame == 40) rig.Shadow.GetComponent<ClipAnimator>()!.Play("Slide");
             if (frame % 13 == 0) rig.NotePose("update");
+        },
+        // the old picture keeps the fade it had when it went; the new one takes it over
+        "picture replaced" => (rig, frame) =>
+        {
+            if (frame == 0) rig.Animator.Play("Grow");
+            if (frame == 10) Component.Destroy(rig.Renderer);
+            if (frame == 11) rig.Shadow.AddComponent<SpriteRenderer>();
+            if (frame == 30)
+            {
+                rig.Note($"old {rig.Renderer.Color}");
+                rig.Note($"new {rig.Shadow.GetComponent<SpriteRenderer>()?.Color}");
+            }
         },
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };

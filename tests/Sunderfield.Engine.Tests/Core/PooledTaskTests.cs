@@ -148,4 +148,31 @@ public class PooledTaskTests
         Assert.Equal(reusedAt, reused.Resumes);
         Assert.Equal(0, host.World.Tasks.Count);
     }
+
+    private sealed class LongWait : Routine
+    {
+        protected override bool Step() => At == 0 && Yield(1, Wait.ForSeconds(1000f));
+        protected override void Clear() { }
+    }
+
+    [Fact]
+    public void Tasks_stopped_in_long_timed_waits_give_their_handles_back_before_their_time_comes()
+    {
+        using var host = new EngineHost();
+        var owner = new SceneObject("Owner").AddComponent<Starter>();
+        owner.Enabled = false;
+        var pool = new RoutinePool<LongWait>();
+        void Cycles(int count)
+        {
+            for (int c = 0; c < count; c++)
+            {
+                for (int i = 0; i < 10; i++) owner.RunTask(pool.Take());
+                owner.StopAllTasks();
+                host.Step(Frame);
+            }
+        }
+        Cycles(50);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => Cycles(50)));
+        Assert.Equal(0, host.World.Tasks.Count);
+    }
 }
