@@ -157,6 +157,7 @@ public sealed class SoundLibrary
                 // A render leaves ~80 MB of large arrays behind; unless they are swept before the next
                 // track's, each render takes fresh memory (a first start peaked 200 MiB higher).
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true);
+                Log.Info($"Music: '{recipe.Name}' rendered in {watch.Elapsed.TotalMilliseconds:0} ms");
             }
             if (stream is not null) clip.Fill(stream);
             lock (_musicTimes) _musicTimes[recipe.Name] = watch.Elapsed;
