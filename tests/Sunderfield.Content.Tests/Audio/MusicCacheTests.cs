@@ -96,6 +96,23 @@ public sealed class MusicCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_render_that_cannot_write_its_scratch_leaves_nothing_behind_and_says_so()
+    {
+        var cache = new MusicCache(_folder);
+        Log.Memory.Clear();
+
+        Assert.False(cache.Save("Track", 3, 9, scratch =>
+        {
+            scratch.Write(new byte[1000]);
+            throw new IOException("No space left on device");
+        }));
+
+        Assert.Empty(Directory.GetFiles(_folder));
+        Assert.Contains(Log.Memory.Entries, e => e.Level == LogLevel.Error && e.Message.EndsWith("could not be written: No space left on device"));
+        Assert.Null(cache.TryOpen("Track", 3, 9));
+    }
+
+    [Fact]
     public void No_file_yet_is_no_news()
     {
         Log.Memory.Clear();
