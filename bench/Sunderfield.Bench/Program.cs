@@ -8,6 +8,7 @@ using Sunderfield.Engine;
 // "profile N FRAMES" runs only the sturdy skirmish of N soldiers, for a profiler to watch; "headless"
 // prints only the skirmish speed table, "bytes" only the fights' allocations, "pairs" only the scripted pairs,
 // "window" only the window runs.
+PromptTiering.Ensure();
 if (args is ["profile", var count, var length])
 {
     using var fight = new AiFight(int.Parse(count), sturdy: true);

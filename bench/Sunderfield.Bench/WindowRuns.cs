@@ -51,6 +51,8 @@ public static partial class WindowRuns
     private static Outcome Run(string game, string data, string[] environment, params string[] extra)
     {
         var start = new ProcessStartInfo(GnuTime) { RedirectStandardError = true, RedirectStandardOutput = true };
+        // The game starts as a player's would, with the runtime's own tiering.
+        start.Environment.Remove(PromptTiering.Variable);
         foreach (var pair in environment)
         {
             int eq = pair.IndexOf('=');

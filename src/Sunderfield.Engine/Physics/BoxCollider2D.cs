@@ -40,6 +40,9 @@ public sealed class BoxCollider2D : Component
     internal int OwnerVersion = -1;
     internal Vector2 SyncedScale;
 
+    /// <summary>Its transform or layer may have changed since the last sync; false only for a box on an unchanged root transform.</summary>
+    internal bool PoseChanged = true;
+
     // The body pose the world box was last carried to; a refresh makes it stale.
     internal bool QuadStale = true;
     internal Vector2 QuadPosition;

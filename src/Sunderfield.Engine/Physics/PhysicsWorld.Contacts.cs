@@ -52,19 +52,30 @@ public sealed partial class PhysicsWorld
 
     private void AddTriggerPairs()
     {
-        _sweep.RemoveAll(static c =>
+        int kept = 0, triggers = 0;
+        for (int i = 0; i < _sweep.Count; i++)
         {
-            if (c.Active && c.Registered) return false;
-            c.InSweep = false;
-            return true;
-        });
+            var c = _sweep[i];
+            if (!c.Active || !c.Registered)
+            {
+                c.InSweep = false;
+                continue;
+            }
+            if (kept != i) _sweep[kept] = c;
+            kept++;
+            if (c.IsTrigger) triggers++;
+        }
+        _sweep.RemoveRange(kept, _sweep.Count - kept);
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             if (!c.Active || c.InSweep) continue;
             c.InSweep = true;
             _sweep.Add(c);
+            if (c.IsTrigger) triggers++;
         }
+        // Solid pairs come from Aether: without a trigger there is nothing to sweep for (the order is mended when one comes).
+        if (triggers == 0) return;
         SortSweep();
         var matrix = Matrix;
         for (int i = 0; i < _sweep.Count; i++)
@@ -99,7 +110,7 @@ public sealed partial class PhysicsWorld
                 _sweep[j + 1] = _sweep[j];
                 j--;
             }
-            _sweep[j + 1] = c;
+            if (j + 1 != i) _sweep[j + 1] = c;
         }
     }
 

@@ -17,11 +17,26 @@ public sealed partial class PhysicsWorld
     // the origin an unchanged box would look changed under a fixed tolerance and be rebuilt every step.
     private const float RoundingPerUnit = 8f * 1.1920929E-07f;
 
+    private static void Watch(Rigidbody2D rb)
+    {
+        rb.Transform.WatchingBody ??= rb;
+        rb.PoseChanged = true;
+    }
+
+    private static void Unwatch(Rigidbody2D rb)
+    {
+        if (rb.Transform.WatchingBody == rb) rb.Transform.WatchingBody = null;
+        rb.PoseChanged = true;
+    }
+
     /// <summary>A transform moved since the last sync teleports its body there.</summary>
     private static void PushPose(Rigidbody2D rb)
     {
         var body = rb.Body;
         if (body is null || !rb.Simulated) return;
+        var t = rb.Transform;
+        // A root transform tells its body when it changes; under a parent, any ancestor may have moved it.
+        rb.PoseChanged = t.Parent is not null || t.WatchingBody != rb;
         var position = rb.Transform.Position;
         float rotation = rb.Transform.Rotation;
         if (position == rb.SyncedPosition && rotation == rb.SyncedRotation) return;

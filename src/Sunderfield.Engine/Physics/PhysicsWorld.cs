@@ -55,11 +55,16 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     /// <summary>Pushes moved transforms into the world now instead of at the next step.</summary>
     public void SyncTransforms()
     {
-        for (int i = 0; i < _bodies.Count; i++) PushPose(_bodies[i]);
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].PoseChanged) PushPose(_bodies[i]);
         int matrixVersion = Matrix.Version;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            if (!c.PoseChanged && c.SyncedMatrixVersion == matrixVersion) continue;
+            var t = c.Transform;
+            // A root transform tells its box when it or its layer changes; under a parent, any ancestor may move it.
+            c.PoseChanged = t.Parent is not null || t.WatchingCollider != c;
             if (c.SyncedMatrixVersion == matrixVersion && c.SyncedLayer == c.SceneObject.Layer)
             {
                 if (c.Chain.Unchanged(c.Transform)) continue;
@@ -89,6 +94,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         rb.SyncedPosition = position;
         rb.SyncedRotation = rotation;
         _bodies.Add(rb);
+        Watch(rb);
         _ownershipVersion++;
         RefreshMass(rb);
         RefreshCollidersUnder(rb.Transform);
@@ -99,6 +105,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         var body = rb.Body;
         if (body is null) return;
         _bodies.Remove(rb);
+        Unwatch(rb);
         rb.RememberState(body);
         for (int i = 0; i < _colliders.Count; i++)
         {
@@ -121,6 +128,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         if (collider.Serial == 0) collider.Serial = ++_nextSerial;
         collider.Registered = true;
         _colliders.Add(collider);
+        collider.Transform.WatchingCollider ??= collider;
+        collider.PoseChanged = true;
         Refresh(collider);
     }
 
@@ -129,6 +138,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         if (!collider.Registered) return;
         collider.Registered = false;
         _colliders.Remove(collider);
+        if (collider.Transform.WatchingCollider == collider) collider.Transform.WatchingCollider = null;
         Deactivate(collider);
         collider.Owner = null;
         // Its owner was just cleared: a later registration must look for it again.

@@ -21,6 +21,8 @@ internal struct PoseChain
 
     private readonly bool Matches(Transform start, bool versions)
     {
+        // A box on a root object, as most are: one link to compare.
+        if (_count == 1) return start == _first && start.Parent is null && (!versions || start.Version == _firstVersion);
         if (_count == 0) return false;
         Transform? t = start;
         for (int i = 0; i < _count; i++)
@@ -39,6 +41,13 @@ internal struct PoseChain
 
     public void Record(Transform start)
     {
+        if (start.Parent is null)
+        {
+            _first = start;
+            _firstVersion = start.Version;
+            _count = 1;
+            return;
+        }
         int depth = 0;
         for (var t = start; t is not null; t = t.Parent) depth++;
         if (depth > 2 && (_rest is null || _rest.Length < depth - 2))

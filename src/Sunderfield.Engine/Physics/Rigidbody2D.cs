@@ -24,6 +24,9 @@ public sealed class Rigidbody2D : Component
     // The body it had before it last left the world, set up again when it joins.
     internal Body? SpareBody;
     internal Vector2 SyncedPosition;
+
+    /// <summary>Its transform may differ from the pose last pushed to its body; false only for a root transform that has not changed since.</summary>
+    internal bool PoseChanged = true;
     internal float SyncedRotation;
     internal Vector2 PreStepPosition;
     internal float PreStepAngle;

@@ -18,7 +18,23 @@ public abstract class Component
 
     internal HookTable Hooks = null!;
     internal bool Awoken;
-    internal bool Started;
+    private bool _started;
+
+    /// <summary>Its place in the order components were added, which its per-frame hooks run in.</summary>
+    internal long AddedOrder;
+
+    /// <summary>Started, active and enabled: listed for the per-frame hooks it has.</summary>
+    internal bool Running;
+
+    internal bool Started
+    {
+        get => _started;
+        set
+        {
+            _started = value;
+            SceneObject.World.RefreshRunning(this);
+        }
+    }
     internal bool EnabledCalled;
     internal bool Removed;
 
@@ -33,6 +49,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            SceneObject.World.RefreshRunning(this);
             SceneObject.World.RefreshEnabled(this);
         }
     }

@@ -31,11 +31,21 @@ public sealed class SceneObject
         ActiveInHierarchy = ComputeActiveInHierarchy();
     }
 
+    private GameLayers _layer = GameLayers.Default;
+
     public SceneWorld World { get; }
     public long Id { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = Untagged;
-    public GameLayers Layer { get; set; } = GameLayers.Default;
+    public GameLayers Layer
+    {
+        get => _layer;
+        set
+        {
+            _layer = value;
+            if (Transform.WatchingCollider is { } box) box.PoseChanged = true;
+        }
+    }
     public Transform Transform { get; }
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy { get; private set; }
@@ -121,7 +131,12 @@ public sealed class SceneObject
     internal bool ComputeActiveInHierarchy() =>
         _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
 
-    internal void SetActiveInHierarchy(bool value) => ActiveInHierarchy = value;
+    internal void SetActiveInHierarchy(bool value)
+    {
+        if (ActiveInHierarchy == value) return;
+        ActiveInHierarchy = value;
+        for (int i = 0; i < _components.Count; i++) World.RefreshRunning(_components[i]);
+    }
 
     internal void MarkDead() => IsAlive = false;
 

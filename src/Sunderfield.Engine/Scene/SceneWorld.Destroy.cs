@@ -57,6 +57,7 @@ public sealed partial class SceneWorld
         Sleep(c);
         if (c.Awoken) Invoke(c, Hook.OnDestroy);
         c.Removed = true;
+        RefreshRunning(c);
         Tasks.StopAllOwnedBy(c);
         c.SceneObject.ComponentList.Remove(c);
         _pendingCompact = true;
@@ -82,6 +83,7 @@ public sealed partial class SceneWorld
             {
                 if (c.Awoken) Invoke(c, Hook.OnDestroy);
                 c.Removed = true;
+                RefreshRunning(c);
                 Tasks.StopAllOwnedBy(c);
             }
         root.Transform.Parent?.Children.Remove(root.Transform);
@@ -103,9 +105,6 @@ public sealed partial class SceneWorld
         _pendingCompact = false;
         _objects.RemoveAll(static o => !o.IsAlive);
         _components.RemoveAll(Gone);
-        _fixedUpdaters.RemoveAll(Gone);
-        _updaters.RemoveAll(Gone);
-        _lateUpdaters.RemoveAll(Gone);
         _cameras.RemoveAll(Gone);
         _canvases.RemoveAll(Gone);
         _roots.RemoveAll(static t => !t.SceneObject.IsAlive);

@@ -19,12 +19,13 @@ public sealed partial class SceneWorld
     private readonly List<UI.Canvas> _canvases = [];
     private readonly List<Transform> _roots = [];
 
-    // The components that override each per-frame hook, in the order they were added: a frame walks
-    // these instead of every component.
+    // The running components that override each per-frame hook, in the order they were added: a frame
+    // walks these instead of every component (SceneWorld.Hooks.cs).
     private readonly List<Component> _fixedUpdaters = [];
     private readonly List<Component> _updaters = [];
     private readonly List<Component> _lateUpdaters = [];
     private long _nextId;
+    private long _nextAddedOrder;
     private int _buildDepth;
 
     internal SceneWorld(EngineHost host)
@@ -101,9 +102,7 @@ public sealed partial class SceneWorld
     internal void OnComponentAdded(Component c)
     {
         _components.Add(c);
-        if (c.Hooks.FixedUpdate) _fixedUpdaters.Add(c);
-        if (c.Hooks.Update) _updaters.Add(c);
-        if (c.Hooks.LateUpdate) _lateUpdaters.Add(c);
+        c.AddedOrder = ++_nextAddedOrder;
         if (c is IAnimatedComponent animated) _animated.Add(animated);
         if (c is IRenderable renderable) _renderables.Add(renderable);
         if (c is Camera camera) _cameras.Add(camera);
@@ -187,21 +186,6 @@ public sealed partial class SceneWorld
             Invoke(c, Hook.Start);
         }
         _startQueue.Clear();
-    }
-
-    internal void RunFixedUpdates() => Run(_fixedUpdaters, Hook.FixedUpdate);
-
-    internal void RunUpdates() => Run(_updaters, Hook.Update);
-
-    internal void RunLateUpdates() => Run(_lateUpdaters, Hook.LateUpdate);
-
-    private void Run(List<Component> list, Hook hook)
-    {
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c.Started && c.IsActiveAndEnabled) Invoke(c, hook);
-        }
     }
 
     internal void Invoke(Component c, Hook hook)

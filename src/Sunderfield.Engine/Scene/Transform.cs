@@ -26,6 +26,17 @@ public sealed class Transform
     /// <summary>Grows with every change of the local pose or the parent, so the physics world can tell which colliders moved.</summary>
     internal int Version;
 
+    /// <summary>The rigid body and the box on this (root) transform, told of every change so unmoved ones are not looked at.</summary>
+    internal Physics.Rigidbody2D? WatchingBody;
+    internal Physics.BoxCollider2D? WatchingCollider;
+
+    private void Changed()
+    {
+        Version++;
+        if (WatchingBody is not null) WatchingBody.PoseChanged = true;
+        if (WatchingCollider is not null) WatchingCollider.PoseChanged = true;
+    }
+
     /// <summary>In its world's list of root transforms.</summary>
     internal bool ListedAsRoot;
 
@@ -51,7 +62,7 @@ public sealed class Transform
         {
             SettleClip();
             _localPosition = value;
-            Version++;
+            Changed();
             SceneObject.World.PositionWrites++;
         }
     }
@@ -67,7 +78,7 @@ public sealed class Transform
         {
             SettleClip();
             _localRotation = value;
-            Version++;
+            Changed();
         }
     }
 
@@ -82,7 +93,7 @@ public sealed class Transform
         {
             SettleClip();
             _localScale = value;
-            Version++;
+            Changed();
         }
     }
 
@@ -108,7 +119,7 @@ public sealed class Transform
         set
         {
             SettleClip();
-            Version++;
+            Changed();
             SceneObject.World.PositionWrites++;
             if (Parent is null) { _localPosition = value; return; }
             Matrix3x2.Invert(Parent.LocalToWorld, out var inverse);
@@ -128,7 +139,7 @@ public sealed class Transform
         {
             SettleClip();
             _localRotation = Parent is null ? value : (value - Parent.Rotation) * Parent.MirrorSign;
-            Version++;
+            Changed();
         }
     }
 
@@ -196,7 +207,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        Version++;
+        Changed();
         SceneObject.World.PositionWrites++;
         if (wasRoot != (parent is null)) SceneObject.World.OnRootChanged(this);
         if (worldPositionStays)
@@ -205,7 +216,7 @@ public sealed class Transform
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector2.One;
             _localScale = new Vector2(Divide(lossy.X, parentScale.X), Divide(lossy.Y, parentScale.Y));
-            Version++;
+            Changed();
         }
         SceneObject.OnParentChanged();
     }

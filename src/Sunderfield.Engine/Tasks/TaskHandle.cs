@@ -41,6 +41,8 @@ public sealed class TaskHandle
 
     // The owner's other tasks in the scheduler, in start order.
     internal TaskHandle? PreviousOfOwner, NextOfOwner;
+    /// <summary>In the scheduler's heap of timed waits.</summary>
+    internal bool Timed;
     internal Wait Current;
     internal int QueuedFrame;
     internal long QueuedPass;

@@ -12,7 +12,10 @@ public sealed partial class TaskScheduler
     private readonly List<TaskHandle> _animation = [];
     private readonly List<TaskHandle> _endOfFrame = [];
     private readonly List<TaskHandle>[] _lists;
-    private readonly PriorityQueue<TaskHandle, double> _timers = new();
+    private readonly TimerHeap _timers = new();
+
+    // Stopped tasks still in the heap until their time comes; many of them are swept out at once.
+    private int _stoppedTimers;
 
     // The timed waits the running pass took from the heap, in start order; those from _dueNext on are not visited yet.
     private readonly List<TaskHandle> _due = [];
@@ -48,9 +51,15 @@ public sealed partial class TaskScheduler
     /// The moment a timed wait is due, as the pass will compare it; taken from the heap a little early
     /// (rounding of the sum), the exact test still decides.
     /// </summary>
-    private static double DueAt(TaskHandle task) => task.WaitStartedAt + task.Current.Seconds;
+    private static double DueAt(TaskHandle task)
+    {
+        double dueAt = task.WaitStartedAt + task.Current.Seconds;
+        // A wait of no number never ends; in the heap it must not sort first and hold back the rest.
+        return double.IsNaN(dueAt) ? double.PositiveInfinity : dueAt;
+    }
 
-    private static bool MayBeDue(double dueAt, double now) => dueAt <= now + (Math.Abs(now) + Math.Abs(dueAt)) * 1e-15;
+    private static bool MayBeDue(double dueAt, double now) =>
+        !double.IsPositiveInfinity(dueAt) && dueAt <= now + (Math.Abs(now) + Math.Abs(dueAt)) * 1e-15;
 
     /// <summary>Start order for the few tasks due at once (the heap hands them out by due time).</summary>
     private static void SortByOrder(List<TaskHandle> tasks)
@@ -83,7 +92,8 @@ public sealed partial class TaskScheduler
         }
         if (task.Current.Kind == WaitKind.Seconds)
         {
-            _timers.Enqueue(task, DueAt(task));
+            _timers.Push(task, DueAt(task));
+            task.Timed = true;
             return;
         }
         var list = ListOf(PassOf(task.Current.Kind));
@@ -113,6 +123,13 @@ public sealed partial class TaskScheduler
         if (!task.Done && task.QueuedPass < id && Ready(task, pass)) Advance(task);
     }
 
+    /// <summary>Keeps a visited task at the front of the walked list; one already in its place is not written again.</summary>
+    private static void Keep(List<TaskHandle> list, ref int write, int read, TaskHandle task)
+    {
+        if (write != read) list[write] = task;
+        write++;
+    }
+
     private void RunList(List<TaskHandle> list, TaskPass pass)
     {
         long id = ++_pass;
@@ -124,7 +141,7 @@ public sealed partial class TaskScheduler
             _staleFrom = write;
             _staleTo = read;
             Visit(task, pass, id);
-            if (!task.Done && Stays(task, list)) list[write++] = task;
+            if (!task.Done && Stays(task, list)) Keep(list, ref write, read, task);
             else File(task);
         }
         list.RemoveRange(write, list.Count - write);
@@ -136,7 +153,7 @@ public sealed partial class TaskScheduler
     {
         long id = ++_pass;
         double now = _host.Time.Time;
-        while (_timers.TryPeek(out _, out double dueAt) && MayBeDue(dueAt, now)) _due.Add(_timers.Dequeue());
+        while (_timers.TryPeekDue(out double dueAt) && MayBeDue(dueAt, now)) _due.Add(TakeTimer());
         SortByOrder(_due);
 
         var list = _polled;
@@ -167,10 +184,11 @@ public sealed partial class TaskScheduler
                 write++;
                 continue;
             }
-            var task = list[read++];
+            var task = list[read];
             Visit(task, TaskPass.AfterUpdate, id);
-            if (!task.Done && Stays(task, list)) list[write++] = task;
+            if (!task.Done && Stays(task, list)) Keep(list, ref write, read, task);
             else File(task);
+            read++;
         }
         list.RemoveRange(write, list.Count - write);
         _walked = null;
@@ -193,16 +211,36 @@ public sealed partial class TaskScheduler
             }
             list.RemoveRange(write, list.Count - write);
         }
-        bool anyDone = false;
-        foreach (var (task, _) in _timers.UnorderedItems) anyDone |= task.Done;
-        if (!anyDone) return;
+        if (_stoppedTimers > 0) SweepTimers();
+    }
+
+    private TaskHandle TakeTimer()
+    {
+        var task = _timers.Pop();
+        task.Timed = false;
+        if (task.Done) _stoppedTimers--;
+        return task;
+    }
+
+    /// <summary>A task stopped in a timed wait: once they are most of the heap, they leave it together.</summary>
+    private void ForgetTimer()
+    {
+        if (++_stoppedTimers > 64 && _stoppedTimers * 2 > _timers.Count) SweepTimers();
+    }
+
+    private void SweepTimers()
+    {
         while (_timers.Count > 0)
         {
-            var task = _timers.Dequeue();
+            var task = TakeTimer();
             if (task.Done) Drop(task);
             else _kept.Add(task);
         }
-        foreach (var task in _kept) _timers.Enqueue(task, DueAt(task));
+        foreach (var task in _kept)
+        {
+            _timers.Push(task, DueAt(task));
+            task.Timed = true;
+        }
         _kept.Clear();
     }
 }

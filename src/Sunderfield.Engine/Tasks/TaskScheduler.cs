@@ -32,7 +32,7 @@ public sealed partial class TaskScheduler
             foreach (var list in _lists)
                 for (int i = 0; i < list.Count; i++)
                     if (!Stale(list, i) && !list[i].Done) n++;
-            foreach (var (task, _) in _timers.UnorderedItems) if (!task.Done) n++;
+            for (int i = 0; i < _timers.Count; i++) if (!_timers.TaskAt(i).Done) n++;
             for (int i = _dueNext; i < _due.Count; i++) if (!_due[i].Done) n++;
             foreach (var task in _starting) if (!task.Done) n++;
             return n;
@@ -82,6 +82,7 @@ public sealed partial class TaskScheduler
         if (task is null || task.Done) return;
         task.Done = true;
         task.Routine?.Dispose();
+        if (task.Timed) ForgetTimer();
     }
 
     /// <summary>Stops the owner's tasks in the order they were started (and those their ending starts).</summary>
@@ -184,10 +185,12 @@ public sealed partial class TaskScheduler
     private void Advance(TaskHandle task)
     {
         var routine = task.Routine!;
+        // Most of a fight's tasks are pooled routines: called as such, not through the interface.
+        var pooled = routine as Routine;
         while (true)
         {
             bool more;
-            try { more = routine.MoveNext(); }
+            try { more = pooled is not null ? pooled.MoveNext() : routine.MoveNext(); }
             catch (Exception e)
             {
                 _host.ReportException(e, task.Owner.GetType().Name, Hook.Task);
@@ -198,7 +201,7 @@ public sealed partial class TaskScheduler
                 task.Done = true;
                 return;
             }
-            var wait = routine.Current;
+            var wait = pooled is not null ? pooled.Current : routine.Current;
             if (wait.Kind == WaitKind.Until && wait.Condition is not null && SafeCheck(task, wait.Condition))
             {
                 if (task.Done) return;

@@ -15,9 +15,9 @@ public class LootPhysicsTests
     /// Every body in the world each frame (soldiers, and the limbs, spears and coins deaths throw out):
     /// its place, turn and speed as exact bits, sorted, so objects built in another order still compare.
     /// </summary>
-    private static List<string> Frames(bool reusesBodies, bool stockLoot, out int loot)
+    private static List<string> Frames(bool reusesBodies, bool stockPools, out int loot)
     {
-        using var run = new SkirmishRun(Soldiers, seed: 5, drawsFrames: false, reusesBodies: reusesBodies, stockLoot: stockLoot);
+        using var run = new SkirmishRun(Soldiers, seed: 5, drawsFrames: false, reusesBodies: reusesBodies, stockPools: stockPools);
         var frames = new List<string>();
         var lines = new List<string>();
         var seenLoot = new HashSet<SceneObject>();
@@ -71,9 +71,9 @@ public class LootPhysicsTests
     [Fact]
     public void A_seeded_falling_fight_with_its_drops_moves_bit_for_bit_alike_with_reused_bodies_stocked_drops_or_neither()
     {
-        var reference = Frames(reusesBodies: false, stockLoot: false, out int loot);
+        var reference = Frames(reusesBodies: false, stockPools: false, out int loot);
         Assert.True(loot > 10, $"only {loot} drops were thrown out");
-        AssertSameFrames(reference, Frames(reusesBodies: true, stockLoot: true, out _));
-        AssertSameFrames(reference, Frames(reusesBodies: true, stockLoot: false, out _));
+        AssertSameFrames(reference, Frames(reusesBodies: true, stockPools: true, out _));
+        AssertSameFrames(reference, Frames(reusesBodies: true, stockPools: false, out _));
     }
 }

@@ -11,13 +11,13 @@ internal sealed class SkirmishRun : IDisposable
     private static readonly string CacheFolder = Path.Combine(Path.GetTempPath(), "sunderfield-content-tests");
 
     public SkirmishRun(int soldiers, int seed = 3, float originX = 0f, bool sturdy = false, bool posesOnDemand = true,
-        bool drawsFrames = true, bool reusesBodies = true, bool stockLoot = true)
+        bool drawsFrames = true, bool reusesBodies = true, bool stockPools = true)
     {
         Host = new EngineHost(seed) { PosesOnDemand = posesOnDemand, DrawsFrames = drawsFrames };
         PhysicsWorld.Of(Host).ReusesBodies = reusesBodies;
         AudioSystem.Install(Host, new NullAudioOutput());
         GameContent.Register(new ContentOptions(true, 1f, CacheFolder));
-        Units = Content.Scenes.Skirmish.Skirmish.Build(soldiers, originX, sturdy, stockLoot);
+        Units = Content.Scenes.Skirmish.Skirmish.Build(soldiers, originX, sturdy, stockPools);
     }
 
     public EngineHost Host { get; }

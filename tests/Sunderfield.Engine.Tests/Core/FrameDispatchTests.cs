@@ -33,6 +33,41 @@ public class FrameDispatchTests
     }
 
     [Fact]
+    public void Switching_components_during_a_pass_calls_those_after_the_switcher_as_they_now_are()
+    {
+        using var host = new EngineHost();
+        var journal = new List<string>();
+        HookRecorder Add(string label) => (HookRecorder)new SceneObject(label).AddComponent(new HookRecorder { Journal = journal, Label = label });
+        var earlier = Add("earlier");
+        var switcher = Add("switcher");
+        var disabled = Add("disabled");
+        var enabled = Add("enabled");
+        var quitter = Add("quitter");
+        Add("after");
+        var reactivated = Add("reactivated");
+        host.Step(Frame);
+        earlier.Enabled = false;
+        enabled.Enabled = false;
+        reactivated.SceneObject.SetActive(false);
+        journal.Clear();
+        switcher.OnUpdate = _ =>
+        {
+            earlier.Enabled = true;
+            disabled.Enabled = false;
+            enabled.Enabled = true;
+            reactivated.SceneObject.SetActive(true);
+        };
+        quitter.OnUpdate = _ => quitter.Enabled = false;
+        host.Step(Frame);
+
+        var updates = journal.Where(j => j.Contains(".Update") || j.Contains(".LateUpdate")).ToArray();
+        Assert.Equal(
+            ["switcher.Update@2", "enabled.Update@2", "quitter.Update@2", "after.Update@2", "reactivated.Update@2",
+             "earlier.LateUpdate@2", "switcher.LateUpdate@2", "enabled.LateUpdate@2", "after.LateUpdate@2", "reactivated.LateUpdate@2"],
+            updates);
+    }
+
+    [Fact]
     public void Main_camera_is_the_first_active_enabled_one_and_follows_disabling_and_destruction()
     {
         using var host = new EngineHost();

@@ -61,6 +61,33 @@ public class PooledTaskTests
         Assert.Equal(iterators, bytes);
     }
 
+    /// <summary>Bytes of starting 80 tasks at once (their iterators made beforehand) and running them a frame.</summary>
+    private static long StartMany(int reserved)
+    {
+        using var host = new EngineHost();
+        var owner = new SceneObject("Owner").AddComponent<Starter>();
+        owner.Enabled = false;
+        host.World.Tasks.Reserve(reserved);
+        var ticker = new Ticker();
+        var routines = new List<IEnumerator<Wait>>();
+        for (int i = 0; i < 80; i++) routines.Add(ticker.Run(5));
+        host.Step(Frame);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var routine in routines) owner.RunTask(routine);
+        host.Step(Frame);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(160, ticker.Resumes);
+        return bytes;
+    }
+
+    [Fact]
+    public void Tasks_up_to_the_reserve_start_at_once_without_allocating()
+    {
+        StartMany(reserved: 80);
+        Assert.True(StartMany(reserved: 0) > 0, "80 tasks at once make their handles");
+        Assert.Equal(0, StartMany(reserved: 80));
+    }
+
     private static long IteratorSize(Ticker ticker)
     {
         var warm = ticker.Run(1);
@@ -119,6 +146,33 @@ public class PooledTaskTests
 
         Assert.Equal(stoppedAt, longOne.Resumes);
         Assert.Equal(reusedAt, reused.Resumes);
+        Assert.Equal(0, host.World.Tasks.Count);
+    }
+
+    private sealed class LongWait : Routine
+    {
+        protected override bool Step() => At == 0 && Yield(1, Wait.ForSeconds(1000f));
+        protected override void Clear() { }
+    }
+
+    [Fact]
+    public void Tasks_stopped_in_long_timed_waits_give_their_handles_back_before_their_time_comes()
+    {
+        using var host = new EngineHost();
+        var owner = new SceneObject("Owner").AddComponent<Starter>();
+        owner.Enabled = false;
+        var pool = new RoutinePool<LongWait>();
+        void Cycles(int count)
+        {
+            for (int c = 0; c < count; c++)
+            {
+                for (int i = 0; i < 10; i++) owner.RunTask(pool.Take());
+                owner.StopAllTasks();
+                host.Step(Frame);
+            }
+        }
+        Cycles(50);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => Cycles(50)));
         Assert.Equal(0, host.World.Tasks.Count);
     }
 }

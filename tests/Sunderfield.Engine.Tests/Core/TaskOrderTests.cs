@@ -118,6 +118,24 @@ public class TaskOrderTests
         Assert.Equal(0, host.World.Tasks.Count);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(1e30f)]
+    public void A_wait_that_never_ends_holds_back_no_other_timed_wait(float forever)
+    {
+        using var host = new EngineHost();
+        var owner = new SceneObject("Owner").AddComponent<HookRecorder>();
+        host.Step(Frame);
+        var log = new List<string>();
+        owner.StartTask(Logged(Wait.ForSeconds(forever), "forever", log));
+        owner.StartTask(Logged(Wait.ForSeconds(0.05f), "short", log));
+        owner.StartTask(Logged(Wait.ForSeconds(-1f), "negative", log));
+        for (int i = 0; i < 10; i++) host.Step(Frame);
+        Assert.Equal(["negative resumed", "negative ended", "short resumed", "short ended"], log);
+        Assert.Equal(1, host.World.Tasks.Count);
+    }
+
     private static IEnumerator<Wait> Logged(Wait wait, string name, List<string> log)
     {
         try

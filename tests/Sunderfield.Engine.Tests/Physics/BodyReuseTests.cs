@@ -8,12 +8,13 @@ using Vector2 = System.Numerics.Vector2;
 namespace Sunderfield.Engine.Tests.Physics;
 
 /// <summary>
-/// A body or box that leaves the world keeps its Aether body and fixture for when it joins again; it
-/// must then move exactly as one built anew, whatever state it left in and whatever changed meanwhile.
+/// A body or box that leaves the world keeps its Aether body and fixture for when it joins again, and a
+/// box whose shape changes keeps its fixture; it must then move exactly as one built anew, whatever
+/// state it left in and whatever changed meanwhile.
 /// </summary>
 public class BodyReuseTests
 {
-    public enum Leaving { ObjectSwitchedOff, BodySwitchedOff, BoxSwitchedOff }
+    public enum Leaving { Stays, ObjectSwitchedOff, BodySwitchedOff, BoxSwitchedOff }
 
     public enum WhileOut { Nothing, Moved, Mirrored, Kinematic, RotationFrozen, Heavier, Resized }
 
@@ -95,7 +96,7 @@ public class BodyReuseTests
         }
     }
 
-    private static List<string> Play(bool reuse, Leaving how, WhileOut change, int before)
+    private static List<string> Play(bool reuse, Leaving how, WhileOut change, int before, bool pushed = true)
     {
         var rig = Build(reuse);
         using var _ = rig.Scene;
@@ -110,8 +111,11 @@ public class BodyReuseTests
         Run(rig, 3);
         Change(rig, change);
         Join(rig, how);
-        rb.AddForce(new Vector2(-40f, 60f));
-        rb.AddTorque(3f);
+        if (pushed)
+        {
+            rb.AddForce(new Vector2(-40f, 60f));
+            rb.AddTorque(3f);
+        }
         Run(rig, 150);
         return rig.Frames;
     }
@@ -131,10 +135,14 @@ public class BodyReuseTests
     [InlineData(Leaving.BodySwitchedOff, WhileOut.Moved, 200)]
     [InlineData(Leaving.BoxSwitchedOff, WhileOut.Nothing, 60)]
     [InlineData(Leaving.BoxSwitchedOff, WhileOut.Resized, 200)]
-    public void A_body_that_joins_again_moves_bit_for_bit_as_one_built_anew(Leaving how, WhileOut change, int stepsBefore)
+    [InlineData(Leaving.Stays, WhileOut.Resized, 60)]
+    [InlineData(Leaving.Stays, WhileOut.Mirrored, 8)]
+    [InlineData(Leaving.ObjectSwitchedOff, WhileOut.Moved, 200, false)]
+    public void A_body_that_joins_again_moves_bit_for_bit_as_one_built_anew(Leaving how, WhileOut change, int stepsBefore,
+        bool pushed = true)
     {
-        var fresh = Play(reuse: false, how, change, stepsBefore);
-        var reused = Play(reuse: true, how, change, stepsBefore);
+        var fresh = Play(reuse: false, how, change, stepsBefore, pushed);
+        var reused = Play(reuse: true, how, change, stepsBefore, pushed);
         Assert.Equal(fresh.Count, reused.Count);
         for (int i = 0; i < fresh.Count; i++) Assert.True(fresh[i] == reused[i], $"step {i}:\nnew    {fresh[i]}\nreused {reused[i]}");
     }
@@ -160,6 +168,66 @@ public class BodyReuseTests
             }
         });
         Assert.Equal(0, bytes);
+    }
+
+    /// <summary>
+    /// Crates built switched off fall onto the ground once switched on, the second dozen measured:
+    /// where each one is every step, and what switching them on (joining the world) allocated.
+    /// </summary>
+    private static List<string> Drop(bool prepare, out long bytes)
+    {
+        using var scene = new PhysicsScene(gravity: true);
+        scene.Box("Ground", new Vector2(0f, -0.5f), new Vector2(60f, 1f), layer: GameLayers.Ground);
+        var crates = scene.Host.World.Build(() =>
+        {
+            var built = new List<BoxCollider2D>();
+            for (int i = 0; i < 24; i++)
+            {
+                var crate = scene.Box($"Crate {i}", new Vector2(i * 1.1f - 12f, 3f + i * 0.05f), new Vector2(0.4f + i * 0.01f, 0.3f), RigidbodyType2D.Dynamic);
+                crate.SceneObject.SetActive(false);
+                built.Add(crate);
+            }
+            return built;
+        });
+        if (prepare)
+        {
+            scene.World.MakeRoom(crates.Count);
+            foreach (var crate in crates) scene.World.Prepare(crate.SceneObject);
+        }
+        // Posts held once make Aether's tree take room for as many boxes as the crates will be.
+        var posts = new List<BoxCollider2D>();
+        for (int i = 0; i < 30; i++) posts.Add(scene.Box($"Post {i}", new Vector2(i * 2f, 40f), Vector2.One));
+        scene.Step();
+        foreach (var post in posts) post.SceneObject.SetActive(false);
+        for (int i = 0; i < 12; i++) crates[i].SceneObject.SetActive(true);
+        scene.Step(80);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 12; i < 24; i++) crates[i].SceneObject.SetActive(true);
+        scene.World.SyncTransforms();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var frames = new List<string>();
+        for (int step = 0; step < 120; step++)
+        {
+            scene.Step();
+            var text = new System.Text.StringBuilder();
+            foreach (var crate in crates)
+            {
+                var rb = crate.AttachedRigidbody!;
+                text.Append($"{Bits(rb.Position.X)} {Bits(rb.Position.Y)} {Bits(rb.Rotation)} {rb.IsAwake};");
+            }
+            frames.Add(text.ToString());
+        }
+        return frames;
+    }
+
+    [Fact]
+    public void Prepared_boxes_join_without_allocating_and_move_as_unprepared_ones()
+    {
+        var plain = Drop(prepare: false, out long plainBytes);
+        var prepared = Drop(prepare: true, out long bytes);
+        Assert.True(plainBytes > 0, "building bodies as they join allocates");
+        Assert.Equal(0, bytes);
+        Assert.Equal(plain, prepared);
     }
 
     public static TheoryData<string, float, float, float, float, float, float> Quads => new()

@@ -184,6 +184,24 @@ public class ContactTableTests
         Assert.NotNull(unit);
     }
 
+    [Fact]
+    public void A_trigger_arriving_after_solid_boxes_changed_places_meets_exactly_those_it_overlaps()
+    {
+        using var scene = new PhysicsScene();
+        var boxes = new List<BoxCollider2D>();
+        for (int i = 0; i < 12; i++) boxes.Add(scene.Box($"box{i}", new Vector2(i * 2f, 0f), Vector2.One, K));
+        scene.Step();
+        // No trigger meanwhile: the boxes change order along x (the first six move past the others).
+        for (int i = 0; i < 12; i++) boxes[i].Transform.Position = new Vector2((i * 2f + 12f) % 24f, 0f);
+        scene.Step();
+        var sensor = scene.Box("sensor", new Vector2(5f, 0f), new Vector2(6f, 1f), K, trigger: true);
+        var log = scene.Log(sensor);
+        scene.Step();
+
+        var met = log.Events.Where(e => e.StartsWith("TriggerEnter:")).Order().ToArray();
+        Assert.Equal(["TriggerEnter:box10", "TriggerEnter:box7", "TriggerEnter:box8", "TriggerEnter:box9"], met);
+    }
+
     private sealed class Thrower : Component, ITriggerEnter2D
     {
         public void OnTriggerEnter2D(BoxCollider2D other) => throw new InvalidOperationException("broken pickup");

@@ -47,4 +47,20 @@ public class LayerMatrixTests
 
         Assert.Equal(["TriggerEnter:Unit", "TriggerExit:Unit"], log.Events);
     }
+
+    [Fact]
+    public void A_floor_moved_to_an_ignored_layer_after_a_long_rest_lets_the_crate_through()
+    {
+        using var scene = new PhysicsScene(gravity: true);
+        scene.World.Matrix.IgnoreLayerCollision(GameLayers.Gold, GameLayers.Water);
+        var floor = scene.Box("Floor", new Vector2(0f, -0.5f), new Vector2(10f, 1f), layer: GameLayers.Ground);
+        var crate = scene.Box("Crate", new Vector2(0f, 0.5f), Vector2.One, RigidbodyType2D.Dynamic, layer: GameLayers.Gold);
+        scene.Step(100);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 1);
+
+        floor.SceneObject.Layer = GameLayers.Water;
+        scene.Step(50);
+
+        Assert.True(crate.Transform.Position.Y < -2f, $"the crate stayed at {crate.Transform.Position.Y}");
+    }
 }

@@ -161,6 +161,64 @@ public class LazySyncTests
         Assert.Same(box, Physics2D.OverlapPoint(new Vector2(0f, y)));
     }
 
+    public enum BodyMove { Root, Parent, WhileSwitchedOff, SecondBodyOnTheObject }
+
+    // A body's transform is looked at only when it reports a change (or hangs under a parent): each way of
+    // moving it after a long rest must still reach the simulated body.
+    [Theory]
+    [InlineData(BodyMove.Root)]
+    [InlineData(BodyMove.Parent)]
+    [InlineData(BodyMove.WhileSwitchedOff)]
+    [InlineData(BodyMove.SecondBodyOnTheObject)]
+    public void A_kinematic_body_at_rest_is_carried_to_wherever_its_transform_is_put(BodyMove move)
+    {
+        using var scene = new PhysicsScene();
+        var parent = new SceneObject("Parent");
+        var obj = new SceneObject("Walker", move == BodyMove.Parent ? parent.Transform : null);
+        var body = obj.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Kinematic;
+        var second = obj.AddComponent<Rigidbody2D>();
+        second.BodyType = RigidbodyType2D.Kinematic;
+        if (move != BodyMove.SecondBodyOnTheObject) Component.Destroy(second);
+        scene.Step(10);
+
+        switch (move)
+        {
+            case BodyMove.Parent: parent.Transform.Position = new Vector2(4f, 1f); break;
+            case BodyMove.WhileSwitchedOff:
+                body.Simulated = false;
+                scene.Step();
+                obj.Transform.Position = new Vector2(4f, 1f);
+                scene.Step(3);
+                body.Simulated = true;
+                break;
+            default: obj.Transform.Position = new Vector2(4f, 1f); break;
+        }
+        scene.Step();
+
+        var watched = move == BodyMove.SecondBodyOnTheObject ? second : body;
+        Assert.Equal(4f, watched.Body!.Position.X, 5);
+        Assert.Equal(1f, watched.Body.Position.Y, 5);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    public void Two_boxes_on_one_object_both_follow_it_after_a_long_rest(RigidbodyType2D? body)
+    {
+        using var scene = new PhysicsScene();
+        var first = scene.Box("Pair", Vector2.Zero, Vector2.One, body);
+        var second = first.SceneObject.AddComponent<BoxCollider2D>();
+        second.Offset = new Vector2(3f, 0f);
+        scene.Step(10);
+
+        first.Transform.Position = new Vector2(0f, 5f);
+        scene.Step();
+
+        Assert.Equal(new Vector2(0f, 5f), first.Bounds.Center);
+        Assert.Equal(new Vector2(3f, 5f), second.Bounds.Center);
+    }
+
     [Fact]
     public void A_box_switched_off_and_on_again_still_moves_with_its_body()
     {

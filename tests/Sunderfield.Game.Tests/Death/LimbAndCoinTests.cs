@@ -211,8 +211,41 @@ public class LimbAndCoinTests
         Assert.InRange(empty / (float)n, none - 0.015f, none + 0.015f);
         Assert.Equal(fewest, low);
         Assert.Equal(most, high);
+        Assert.Equal(most, UnitController.MostCoinsForKill(level));
         // Only the rich band of late levels (9 in 100 kills) gives more than 5 coins: 3 to 10, 6 or more in 3 of 4.
         if (level >= 16) Assert.InRange(many / (float)n, 0.09f * 0.5f, 0.09f * 0.8f);
+    }
+
+    /// <summary>Six coins thrown out of a corpse, from a pool stocked with <paramref name="stock"/> copies first; where they lie.</summary>
+    private static List<(Vector2, float)> DropFromStock(int stock, out int built, out int lyingBefore)
+    {
+        using var game = new DeathFixture();
+        var enemy = game.Soldier(GameManager.ENEMY_TAG, 0f, facing: -1f);
+        game.Run(0.1f);
+        var pool = TemplatePool.For(game.Manager.goldCoin!);
+        pool.Stock(stock);
+        pool.Stock(stock / 2);
+        lyingBefore = game.Lying("Coin").Count;
+        enemy.unitController!.GoldDrop(6);
+        var coins = game.Lying("Coin");
+        game.Run(3f);
+        built = game.CoinsBuilt;
+        var lying = new List<(Vector2, float)>();
+        foreach (var coin in coins) lying.Add((coin.Transform.Position, coin.Transform.Rotation));
+        // Stocked copies stand earlier in the world's list: compare where they lie, not their order.
+        lying.Sort((a, b) => a.Item1.X.CompareTo(b.Item1.X));
+        return lying;
+    }
+
+    [Fact]
+    public void A_stocked_pool_builds_nothing_while_drops_take_from_it_and_its_copies_fly_as_fresh_ones()
+    {
+        var fresh = DropFromStock(0, out int builtFresh, out _);
+        var stocked = DropFromStock(8, out int built, out int lyingBefore);
+        Assert.Equal(6, builtFresh);
+        Assert.Equal(8, built);
+        Assert.Equal(0, lyingBefore);
+        Assert.Equal(fresh, stocked);
     }
 
     [Fact]

@@ -80,6 +80,44 @@ public class SpearPickupTests
     }
 
     [Fact]
+    public void A_taken_pickup_from_a_pool_goes_back_to_it_and_lies_anew_at_the_next_corpse()
+    {
+        using var gear = WithCamera();
+        var template = new Template("Pooled Spear Pickup", () => Pickup(gear, 0f, null).SceneObject);
+        var corpses = new[] { gear.Soldier(GameManager.ENEMY_TAG, 2f, Sword()), gear.Soldier(GameManager.ENEMY_TAG, -3f, Sword()) };
+        var player = (PlayerController)gear.Soldier<PlayerController>(GameManager.PLAYER_TAG, 8f, []).unitController!;
+        gear.Run(0.1f);
+        var pool = TemplatePool.For(template);
+        SceneObject? first = null;
+        foreach (var corpse in corpses)
+        {
+            var copy = pool.Take(corpse.Transform);
+            first ??= copy;
+            Assert.Same(first, copy);
+            var pickup = copy.GetComponent<SpearPickup>()!;
+            pickup.DroppedBy(corpse, pool);
+            gear.Host.Step(GameFixture.Frame);
+            Assert.Null(copy.Transform.Parent);
+            Assert.False(pickup.IsShown);
+            Assert.False(pickup.PickupIcon!.ActiveSelf);
+
+            float x = corpse.Transform.Position.X;
+            player.Transform.Position = new Vector2(x, 0f);
+            gear.Run(0.1f);
+            Assert.True(pickup.IsShown, $"shown at {copy.Transform.Position} for the player at {player.Transform.Position}");
+            Click(gear, new Vector2(x, 1f));
+            Assert.Null(Shown(corpse, "Hand"));
+            Assert.True(copy.IsAlive, "a pooled pickup is kept for the next drop");
+            Assert.False(copy.ActiveSelf);
+            // Thrown: the player has no spear in hand again.
+            player.canThrow = false;
+            player.Transform.Position = new Vector2(8f, 0f);
+            gear.Run(0.1f);
+        }
+        Assert.Equal(1, pool.Built);
+    }
+
+    [Fact]
     public void A_pickup_that_lost_its_corpse_is_still_taken_and_says_so_and_touches_count_again_after_a_two_finger_touch()
     {
         using var gear = WithCamera();

@@ -20,8 +20,8 @@ public static class Skirmish
     /// <summary>Health that no fight of a few minutes wears down, so every soldier keeps fighting.</summary>
     public const int SturdyHealth = 1_000_000_000;
 
-    /// <summary>Builds the hub, a floor and the soldiers in facing pairs around <paramref name="originX"/>, and stocks what their deaths throw out.</summary>
-    public static List<Unit> Build(int soldiers, float originX = 0f, bool sturdy = false, bool stockLoot = true)
+    /// <summary>Builds the hub, a floor and the soldiers in facing pairs around <paramref name="originX"/>, and stocks what their blows and deaths show and throw out.</summary>
+    public static List<Unit> Build(int soldiers, float originX = 0f, bool sturdy = false, bool stockPools = true)
     {
         var world = EngineHost.Current?.World ?? throw new InvalidOperationException("no engine host is running");
         GameHub.Ensure();
@@ -39,7 +39,7 @@ public static class Skirmish
             }
             return units;
         });
-        if (stockLoot) LootStock.For(units);
+        if (stockPools) FightStock.For(units);
         return units;
     }
 
