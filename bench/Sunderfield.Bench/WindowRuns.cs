@@ -36,6 +36,8 @@ public static partial class WindowRuns
             Console.WriteLine("|---|---|");
             Console.WriteLine($"| first title frame, cold (no caches) | {cold.FirstFrame} ms (art {cold.Art}; sound effects, beside it, {cold.Effects}) |");
             Console.WriteLine($"| first title frame, warm | {warm.FirstFrame} ms (art {warm.Art}; sound effects, beside it, {warm.Effects}) |");
+            Console.WriteLine($"| start-up split, cold | {cold.Startup} |");
+            Console.WriteLine($"| start-up split, warm | {warm.Startup} |");
             Console.WriteLine($"| frame split, 60 soldiers | {skirmish.FrameCost} |");
             Console.WriteLine($"| frame split, 60 soldiers, rasterizer on one thread | {oneRasterThread.FrameCost} |");
             Console.WriteLine($"| peak memory, Practice Yard for 20 s | {yard.PeakMiB:N0} MiB ({yard.Memory}) |");
@@ -44,7 +46,7 @@ public static partial class WindowRuns
         finally { Directory.Delete(data, recursive: true); }
     }
 
-    private sealed record Outcome(string FirstFrame, string Art, string Effects, string FrameCost, string Memory, double PeakMiB);
+    private sealed record Outcome(string FirstFrame, string Art, string Effects, string Startup, string FrameCost, string Memory, double PeakMiB);
 
     private static Outcome Run(string game, string data, params string[] extra) => Run(game, data, [], extra);
 
@@ -75,7 +77,7 @@ public static partial class WindowRuns
         }
         var peak = PeakPattern().Match(errors);
         double mib = peak.Success ? double.Parse(peak.Groups[1].Value, CultureInfo.InvariantCulture) / 1024 : double.NaN;
-        return new Outcome(Last(FirstFramePattern(), "?"), Last(ArtPattern(), "?"), Last(EffectsPattern(), "?"), Last(FrameCostPattern(), "?"),
+        return new Outcome(Last(FirstFramePattern(), "?"), Last(ArtPattern(), "?"), Last(EffectsPattern(), "?"), Last(StartupPattern(), "?"), Last(FrameCostPattern(), "?"),
             Last(MemoryPattern(), "?"), mib);
     }
 
@@ -98,6 +100,7 @@ public static partial class WindowRuns
 
     [GeneratedRegex(@"First frame drawn (\d+) ms")] private static partial Regex FirstFramePattern();
     [GeneratedRegex(@"Art: (\d+ sprites.*)")] private static partial Regex ArtPattern();
+    [GeneratedRegex(@"Start-up: (.*)")] private static partial Regex StartupPattern();
     [GeneratedRegex(@"Sound effects: \d+ in (.*)")] private static partial Regex EffectsPattern();
     [GeneratedRegex(@"Frame cost over \d+ frames[^:]*: (.*)")] private static partial Regex FrameCostPattern();
     [GeneratedRegex(@"peak (\d+)")] private static partial Regex PeakPattern();

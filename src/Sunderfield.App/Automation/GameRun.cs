@@ -51,6 +51,7 @@ internal static class GameRun
         string windowError = "";
         FrameLoop? loop = null;
         AudioPreload? audioPreload = null;
+        var marks = options.Headless ? null : new StartupMarks();
         int status;
         try
         {
@@ -72,9 +73,12 @@ internal static class GameRun
             // The art and sounds load while the window, its GL context and its fonts come up.
             var preload = options.Headless ? null : ContentPreload.Start(host, content, contentOptions);
             if (!options.Headless) audioPreload = AudioPreload.Start();
+            marks?.WindowAsked();
             if (!options.Headless)
                 presenter = WindowPresenter.Open(options.WindowWidth, options.WindowHeight, cache, out windowError);
+            marks?.WindowOpen();
             preload?.Finish();
+            marks?.ContentIn();
             if (!options.Headless && presenter is null)
             {
                 var hint = windowError.Contains("--headless", StringComparison.Ordinal)
@@ -94,10 +98,11 @@ internal static class GameRun
                 else
                 {
                     host.LoadSceneNow(content.OpeningScene);
+                    marks?.SceneBuilt();
                     started = true;
                     loop = presenter is null
                         ? new HeadlessLoop(host, options, script is not null)
-                        : new WindowLoop(host, presenter, options, script is not null);
+                        : new WindowLoop(host, presenter, options, script is not null, marks);
                     status = script is null ? RunToEnd(loop) : ScriptRunner.Run(script, loop, report, output, error);
                 }
             }

@@ -4,7 +4,7 @@ using Sunderfield.Engine;
 namespace Sunderfield.App.Automation;
 
 /// <summary>Steps by the window's real frame time, or by the fixed one with --fixed-fps (repeatable screenshots).</summary>
-internal sealed class WindowLoop(EngineHost host, IPresenter presenter, RunOptions options, bool scripted)
+internal sealed class WindowLoop(EngineHost host, IPresenter presenter, RunOptions options, bool scripted, StartupMarks? marks = null)
     : FrameLoop(host, options, scripted)
 {
     // The first seconds run code the JIT has not optimised yet; the frame split leaves them out.
@@ -24,6 +24,7 @@ internal sealed class WindowLoop(EngineHost host, IPresenter presenter, RunOptio
         {
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info($"First frame drawn {since.TotalMilliseconds:F0} ms after the process started");
+            if (marks is not null) Log.Info($"Start-up: {marks.Describe(since.TotalMilliseconds)}");
         }
         if (Frames < UnmeasuredFrames)
         {

@@ -7,6 +7,9 @@ using Sunderfield.Engine.Audio;
 
 namespace Sunderfield.Content.Audio;
 
+/// <summary>Fills the span with the next samples, whole unless they run out first; returns how many, 0 at the end.</summary>
+internal delegate int PcmReader(Span<short> samples);
+
 /// <summary>
 /// Rendered music kept on disk as the 16-bit stereo PCM it is played from, one file per track, named by
 /// recipe version and seed so a changed recipe is rendered afresh (and the old file removed). The samples
@@ -87,25 +90,25 @@ internal sealed class MusicCache(string folder)
         return samples;
     }
 
-    /// <summary>Writes next to the target and renames, so a crash never leaves half a file under the real name; false when it could not.</summary>
-    public bool Save(string track, int version, int seed, short[] samples)
+    /// <summary>
+    /// Makes a track's file: <paramref name="render"/> gets a scratch file next to it to park its mix
+    /// in and returns the reader of its 16-bit samples, which are written block by block, so the whole
+    /// track is never in memory. Written next to the target and renamed, so a crash never leaves half a
+    /// file under the real name; false when it could not be written.
+    /// </summary>
+    public bool Save(string track, int version, int seed, Func<Stream, PcmReader> render)
     {
         var path = PathOf(track, version, seed);
         var temporary = TemporaryFiles.For(path);
+        var scratchPath = TemporaryFiles.For(path + ".mix");
         try
         {
             Directory.CreateDirectory(folder);
-            var payload = LittleEndian(samples);
-            var bytes = MemoryMarshal.AsBytes(payload.AsSpan());
-            Span<byte> header = stackalloc byte[HeaderBytes];
-            BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
-            BinaryPrimitives.WriteInt32LittleEndian(header[4..], version);
-            BinaryPrimitives.WriteInt32LittleEndian(header[8..], samples.Length);
-            BinaryPrimitives.WriteUInt64LittleEndian(header[12..], Checksum64.Of(bytes));
-            using (var file = File.Create(temporary))
+            using (var scratch = new FileStream(scratchPath, FileMode.Create, FileAccess.ReadWrite, FileShare.None, 1 << 16, FileOptions.DeleteOnClose))
             {
-                file.Write(header);
-                file.Write(bytes);
+                var read = render(scratch);
+                using var file = File.Create(temporary);
+                Write(file, version, read);
             }
             File.Move(temporary, path, overwrite: true);
             RemoveOtherRenders(track, path);
@@ -114,10 +117,39 @@ internal sealed class MusicCache(string folder)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Music cache '{path}' could not be written: {e.Message}");
-            try { File.Delete(temporary); }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            foreach (var left in (ReadOnlySpan<string>)[temporary, scratchPath])
+            {
+                try { File.Delete(left); }
+                catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            }
             return false;
         }
+    }
+
+    /// <summary>The header, then the samples as they come; the count and checksum are known at the end, so the header is written last.</summary>
+    private static void Write(FileStream file, int version, PcmReader read)
+    {
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        file.Write(header);
+        // whole 8-byte words per block, so the checksum of the blocks is the checksum of the whole
+        var block = new short[CheckBlockBytes / 2];
+        ulong sum = 0;
+        int samples = 0;
+        for (int n; (n = read(block)) > 0;)
+        {
+            var part = block.AsSpan(0, n);
+            if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(part, part);
+            var bytes = MemoryMarshal.AsBytes(part);
+            sum = Checksum64.Of(bytes, sum);
+            file.Write(bytes);
+            samples += n;
+        }
+        BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], version);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], samples);
+        BinaryPrimitives.WriteUInt64LittleEndian(header[12..], sum);
+        file.Position = 0;
+        file.Write(header);
     }
 
     /// <summary>One file per track: renders of an older recipe version or another seed go once the new one is in place.</summary>
@@ -129,14 +161,5 @@ internal sealed class MusicCache(string folder)
             try { File.Delete(old); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
-    }
-
-    /// <summary>The samples as the file stores them: the array itself on a little-endian machine.</summary>
-    private static short[] LittleEndian(short[] samples)
-    {
-        if (BitConverter.IsLittleEndian) return samples;
-        var swapped = new short[samples.Length];
-        BinaryPrimitives.ReverseEndianness(samples, swapped);
-        return swapped;
     }
 }

@@ -149,14 +149,15 @@ public sealed class SoundLibrary
             var stream = cache?.TryOpen(recipe.Name, MusicVersion, seed);
             if (stream is null)
             {
-                var samples = TrackRenderer.Render(recipe with { Seed = seed });
-                // Once on disk the track streams from there, and the rendered samples can go.
-                if (cache is not null && cache.Save(recipe.Name, MusicVersion, seed, samples))
+                var track = recipe with { Seed = seed };
+                // Straight into the cache file block by block, then streamed from there; in memory only without one.
+                if (cache is not null && cache.Save(recipe.Name, MusicVersion, seed, scratch => TrackRenderer.Render(track, scratch).Read))
                     stream = cache.TryOpen(recipe.Name, MusicVersion, seed);
-                if (stream is null) clip.Fill(samples);
-                // A render leaves ~80 MB of large arrays behind; unless they are swept before the next
-                // track's, each render takes fresh memory (a first start peaked 200 MiB higher).
+                if (stream is null) clip.Fill(TrackRenderer.Render(track));
+                // A render leaves a section's window of large arrays behind; unless they are swept before
+                // the next track's, each render takes fresh memory.
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true);
+                Log.Info($"Music: '{recipe.Name}' rendered in {watch.Elapsed.TotalMilliseconds:0} ms");
             }
             if (stream is not null) clip.Fill(stream);
             lock (_musicTimes) _musicTimes[recipe.Name] = watch.Elapsed;

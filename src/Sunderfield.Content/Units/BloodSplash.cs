@@ -62,15 +62,19 @@ public sealed class BloodSplash : PooledEffect
         var gm = GameManager.Instance;
         if (gm is null) return Rng.Range(0, 2) == 0 ? -1f : 1f;
         float x = Transform.Position.X;
-        Unit? nearest = Nearest(gm.AllyUnits, x, null);
-        nearest = Nearest(gm.EnemyUnits, x, nearest);
+        Unit? nearest = Nearest(gm.AllyUnits, gm.AllyOrder, x, null);
+        nearest = Nearest(gm.EnemyUnits, gm.EnemyOrder, x, nearest);
         if (nearest is null) return Rng.Range(0, 2) == 0 ? -1f : 1f;
         return nearest.Transform.LocalScale.X > 0f ? -1f : 1f;
     }
 
-    private static Unit? Nearest(List<Unit> units, float x, Unit? best)
+    /// <summary>The first of the side's nearest living units strictly nearer than <paramref name="best"/> (or 0.6 m), else <paramref name="best"/>.</summary>
+    private Unit? Nearest(List<Unit> units, BodyOrder order, float x, Unit? best)
     {
         float bestDistance = best is null ? 0.6f : MathF.Abs(best.Transform.Position.X - x);
+        // The side's x order answers without a pass over every unit for each splash.
+        if (order.TryClosest(units, SceneObject.World, x, float.NegativeInfinity, float.PositiveInfinity, bestDistance, out var closest))
+            return closest ?? best;
         foreach (var u in units)
         {
             if (u is null || !u.IsAlive) continue;

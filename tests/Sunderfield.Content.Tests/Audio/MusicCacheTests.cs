@@ -17,6 +17,19 @@ public sealed class MusicCacheTests : IDisposable
         return samples;
     }
 
+    /// <summary>The samples handed to the cache in blocks, as a render hands them.</summary>
+    private static Func<Stream, PcmReader> Streamed(short[] samples) => _ =>
+    {
+        int at = 0;
+        return into =>
+        {
+            int n = Math.Min(into.Length, samples.Length - at);
+            samples.AsSpan(at, n).CopyTo(into);
+            at += n;
+            return n;
+        };
+    };
+
     private static short[]? Opened(PcmFile? file)
     {
         if (file is null) return null;
@@ -30,7 +43,7 @@ public sealed class MusicCacheTests : IDisposable
 
     private string SavedFile()
     {
-        new MusicCache(_folder).Save("Track", 3, 9, Samples);
+        new MusicCache(_folder).Save("Track", 3, 9, Streamed(Samples));
         return Assert.Single(Directory.GetFiles(_folder));
     }
 
@@ -49,9 +62,9 @@ public sealed class MusicCacheTests : IDisposable
     {
         SavedFile();
         var cache = new MusicCache(_folder);
-        cache.Save("Other", 3, 9, Samples);
+        cache.Save("Other", 3, 9, Streamed(Samples));
 
-        Assert.True(cache.Save("Track", version, seed, Samples));
+        Assert.True(cache.Save("Track", version, seed, Streamed(Samples)));
 
         Assert.Equal(["Other.v3.s9.pcm", $"Track.v{version}.s{seed}.pcm"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
         Assert.Equal(Samples, Opened(cache.TryOpen("Track", version, seed)));
@@ -80,6 +93,23 @@ public sealed class MusicCacheTests : IDisposable
 
         Assert.Null(new MusicCache(_folder).TryOpen("Track", 3, 9));
         Assert.True(Log.Memory.Contains($"Music: the cache of 'Track' {reason}: rendering it afresh"), damage);
+    }
+
+    [Fact]
+    public void A_render_that_cannot_write_its_scratch_leaves_nothing_behind_and_says_so()
+    {
+        var cache = new MusicCache(_folder);
+        Log.Memory.Clear();
+
+        Assert.False(cache.Save("Track", 3, 9, scratch =>
+        {
+            scratch.Write(new byte[1000]);
+            throw new IOException("No space left on device");
+        }));
+
+        Assert.Empty(Directory.GetFiles(_folder));
+        Assert.Contains(Log.Memory.Entries, e => e.Level == LogLevel.Error && e.Message.EndsWith("could not be written: No space left on device"));
+        Assert.Null(cache.TryOpen("Track", 3, 9));
     }
 
     [Fact]

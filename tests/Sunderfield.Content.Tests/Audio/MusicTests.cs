@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Sunderfield.Content.Audio;
 using Sunderfield.Content.Audio.Music;
 
@@ -114,5 +115,38 @@ public class MusicTests(MusicFixture music) : IClassFixture<MusicFixture>
         await third.MusicReady.WaitAsync(TimeSpan.FromMinutes(2));
 
         Assert.Equal(music.Samples(SoundNames.Soundtrack_War_1), MusicFixture.SamplesOf(third.Music(SoundNames.Soundtrack_War_1)));
+    }
+
+    /// <summary>
+    /// Each track's checksum as it was when the whole track was rendered in one buffer: rendering a
+    /// section at a time must not change a bit. A changed recipe changes these, and MusicVersion with them.
+    /// </summary>
+    [Theory]
+    [InlineData(SoundNames.Soundtrack_OpeningMenu, 0x526bfd51648422c7UL)]
+    [InlineData(SoundNames.Soundtrack_MainMenu, 0x486b08981e95cb6dUL)]
+    [InlineData(SoundNames.Soundtrack_War_1, 0x26eb99c3354b6891UL)]
+    [InlineData(SoundNames.Soundtrack_Boss_1, 0xd87c61941d1c91dcUL)]
+    [InlineData(SoundNames.StoryMusic, 0xbd586c6f140c6fb9UL)]
+    public void A_track_made_in_blocks_is_the_track_made_whole(string name, ulong checksum)
+    {
+        var file = Assert.Single(Directory.GetFiles(music.Folder, $"{name}.v{SoundLibrary.MusicVersion}.*.pcm"));
+        var header = new byte[20];
+        using (var stream = File.OpenRead(file)) stream.ReadExactly(header);
+
+        Assert.Equal(checksum, BinaryPrimitives.ReadUInt64LittleEndian(header.AsSpan(12)));
+    }
+
+    [Fact]
+    public void Without_a_cache_folder_a_track_rendered_in_memory_is_the_one_streamed_from_the_cache()
+    {
+        var recipe = TrackRecipes.MainMenu with { Seed = TrackRecipes.MainMenu.Seed + music.Library.Seed };
+
+        var inMemory = TrackRenderer.Render(recipe);
+
+        using var cached = new MusicCache(music.Folder).TryOpen(recipe.Name, SoundLibrary.MusicVersion, recipe.Seed);
+        Assert.NotNull(cached);
+        var streamed = new short[cached.SampleCount];
+        cached.Read(0, streamed);
+        Assert.Equal(streamed, inMemory);
     }
 }

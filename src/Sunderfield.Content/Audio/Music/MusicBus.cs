@@ -1,26 +1,73 @@
 namespace Sunderfield.Content.Audio.Music;
 
-/// <summary>The track being rendered: dry left and right, and a mono send into the reverb.</summary>
-internal sealed class MusicBus(int frames)
+/// <summary>
+/// The track being rendered: dry left and right, and a mono send into the reverb. Only a window of
+/// it is held: frames no note can reach any more are handed on to the mix with <see cref="Release"/>,
+/// so a render needs memory for a section and its ringing, not for the whole track.
+/// </summary>
+internal sealed class MusicBus(int frames, int window)
 {
-    public readonly float[] Left = new float[frames];
-    public readonly float[] Right = new float[frames];
-    public readonly float[] Send = new float[frames];
+    private float[] _left = new float[window];
+    private float[] _right = new float[window];
+    private float[] _send = new float[window];
 
-    public int Frames => Left.Length;
+    /// <summary>The first frame still held; every frame before it has gone to the mix.</summary>
+    private int _start;
+
+    /// <summary>Frames held past <see cref="_start"/> that a note has reached.</summary>
+    private int _held;
+
+    /// <summary>The whole track's length; notes are cut there.</summary>
+    public int Frames { get; } = frames;
 
     /// <summary>Adds a mono part at a pan (-1 left, 1 right) with an equal-power law and a reverb send.</summary>
     public void Add(ReadOnlySpan<float> mono, int offset, float pan, float send)
     {
         float angle = (pan + 1) * MathF.PI / 4;
         float gl = MathF.Cos(angle) * 1.4142135f, gr = MathF.Sin(angle) * 1.4142135f;
+        int first = Math.Max(0, -offset);
         int n = Math.Min(mono.Length, Frames - offset);
-        for (int i = Math.Max(0, -offset); i < n; i++)
+        if (first >= n) return;
+        // A frame already mixed cannot take more: the track would differ from one rendered whole.
+        if (offset + first < _start) throw new InvalidOperationException($"a note at frame {offset + first} reaches back before frame {_start}, already mixed");
+        Hold(offset + n - _start);
+        var left = _left.AsSpan(offset - _start);
+        var right = _right.AsSpan(offset - _start);
+        var sends = _send.AsSpan(offset - _start);
+        for (int i = first; i < n; i++)
         {
             float x = mono[i];
-            Left[offset + i] += x * gl;
-            Right[offset + i] += x * gr;
-            Send[offset + i] += x * send;
+            left[i] += x * gl;
+            right[i] += x * gr;
+            sends[i] += x * send;
         }
+    }
+
+    /// <summary>Hands the frames before <paramref name="upTo"/> to the mix, in order, and stops holding them.</summary>
+    public void Release(int upTo, LoopMix mix)
+    {
+        int count = Math.Min(upTo, Frames) - _start;
+        if (count <= 0) return;
+        Hold(count);
+        mix.Take(_left.AsSpan(0, count), _right.AsSpan(0, count), _send.AsSpan(0, count));
+        foreach (var channel in (ReadOnlySpan<float[]>)[_left, _right, _send])
+        {
+            Array.Copy(channel, count, channel, 0, _held - count);
+            Array.Clear(channel, _held - count, count);
+        }
+        _held -= count;
+        _start += count;
+    }
+
+    private void Hold(int frames)
+    {
+        if (frames > _left.Length)
+        {
+            int size = Math.Max(frames, 2 * _left.Length);
+            Array.Resize(ref _left, size);
+            Array.Resize(ref _right, size);
+            Array.Resize(ref _send, size);
+        }
+        _held = Math.Max(_held, frames);
     }
 }

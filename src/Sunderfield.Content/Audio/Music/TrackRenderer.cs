@@ -1,26 +1,48 @@
 using Sunderfield.Content.Audio.Synthesis;
-using Sunderfield.Engine.Audio;
 
 namespace Sunderfield.Content.Audio.Music;
 
 /// <summary>
 /// Plays a recipe into interleaved stereo that loops seamlessly: everything that rings past the
 /// end (string tails, reverb) is folded back onto the start, where it would sound on a repeat.
+/// Every note starts inside its section, so once a section is played the frames before the next
+/// one are final and go on to the mix: a render holds a section at a time, not the whole track.
 /// </summary>
 internal static class TrackRenderer
 {
     private const float TailSeconds = 4f;
+
+    /// <summary>How far a note may start before its bar: drum hits are pulled up to 4 ms early.</summary>
+    private const double EarlyStart = 0.01;
+
     private static readonly int[] ArpeggioShape = [0, 2, 4, 7, 4, 2, 7, 9];
 
-    /// <summary>The track as interleaved 16-bit stereo, the form it is kept and played in.</summary>
+    /// <summary>The track as interleaved 16-bit stereo, the form it is kept and played in, all in memory.</summary>
     public static short[] Render(TrackRecipe recipe)
+    {
+        using var scratch = new MemoryStream();
+        var mix = Render(recipe, scratch);
+        var pcm = new short[mix.SampleCount];
+        mix.Read(pcm);
+        return pcm;
+    }
+
+    /// <summary>The track mixed, to be read out as 16-bit; the loop is parked in scratch meanwhile, as floats.</summary>
+    public static LoopMix Render(TrackRecipe recipe, Stream scratch)
     {
         double beat = 60.0 / recipe.Bpm;
         double bar = beat * recipe.BeatsPerBar;
-        int bars = 0;
-        foreach (var section in recipe.Form) bars += section.Chords.Length;
+        int bars = 0, longest = 0;
+        foreach (var section in recipe.Form)
+        {
+            bars += section.Chords.Length;
+            longest = Math.Max(longest, section.Chords.Length);
+        }
         int loopFrames = (int)Math.Round(bars * bar * Shaping.Rate);
-        var bus = new MusicBus(loopFrames + Shaping.Frames(TailSeconds));
+        int tailFrames = Shaping.Frames(TailSeconds);
+        var mix = new LoopMix(loopFrames, tailFrames, recipe.ReedLead ? 0.86f : 0.88f, scratch);
+        // a section, what rings on past it, and the frames kept back before it
+        var bus = new MusicBus(loopFrames + tailFrames, (int)(longest * bar * Shaping.Rate) + tailFrames + Shaping.Rate);
         var scale = recipe.Scale;
         var noise = new Noise(recipe.Seed);
 
@@ -66,8 +88,10 @@ internal static class TrackRenderer
                 }
             }
             barIndex += chords.Length;
+            bus.Release((int)((barIndex * bar - EarlyStart) * Shaping.Rate), mix);
         }
-        return Mixdown(bus, loopFrames, recipe.ReedLead ? 0.86f : 0.88f);
+        bus.Release(bus.Frames, mix);
+        return mix;
     }
 
     private static float Accent(float beat, int beatsPerBar) => beat % beatsPerBar == 0 ? 1f : beat % 1f == 0 ? 0.85f : 0.72f;
@@ -137,41 +161,5 @@ internal static class TrackRenderer
                     for (int i = 0; i < 4; i++) drums.Hit(bus, start + (beats - 1) * beat + i * beat / 4, Drum.Tabor, 0.35f + 0.1f * i);
                 break;
         }
-    }
-
-    /// <summary>The loop as 16-bit stereo, folded and levelled in the bus itself: no float copy of the whole track is made.</summary>
-    private static short[] Mixdown(MusicBus bus, int loopFrames, float peak)
-    {
-        var reverb = new Reverb(0.84f, 0.3f);
-        reverb.Process(bus.Send, bus.Left, bus.Right, 1f);
-        var left = bus.Left.AsSpan(0, loopFrames);
-        var right = bus.Right.AsSpan(0, loopFrames);
-        for (int i = loopFrames; i < bus.Frames; i++)
-        {
-            int f = i % loopFrames;
-            left[f] += bus.Left[i];
-            right[f] += bus.Right[i];
-        }
-        // the mean, not a high-pass: a filter would start cold at the loop seam
-        RemoveMean(left);
-        RemoveMean(right);
-        float max = 0f;
-        for (int f = 0; f < loopFrames; f++) max = MathF.Max(max, MathF.Max(MathF.Abs(left[f]), MathF.Abs(right[f])));
-        float g = max > 0f ? peak / max : 1f;
-        var pcm = new short[loopFrames * 2];
-        for (int f = 0; f < loopFrames; f++)
-        {
-            pcm[2 * f] = AudioClip.ToPcm16(max > 0f ? left[f] * g : left[f]);
-            pcm[2 * f + 1] = AudioClip.ToPcm16(max > 0f ? right[f] * g : right[f]);
-        }
-        return pcm;
-    }
-
-    private static void RemoveMean(Span<float> channel)
-    {
-        double sum = 0;
-        foreach (float x in channel) sum += x;
-        float mean = (float)(sum / channel.Length);
-        for (int i = 0; i < channel.Length; i++) channel[i] -= mean;
     }
 }
