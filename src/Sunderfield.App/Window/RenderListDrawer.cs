@@ -120,19 +120,24 @@ internal sealed class RenderListDrawer(SpriteTextures textures, TextDrawer text)
 
     private void SetClip(Vector4 clipRect, in Matrix3x2 listMatrix)
     {
-        var clip = NoClip;
-        if (clipRect.Z > 0f)
-        {
-            var a = Vector2.Transform(new Vector2(clipRect.X, clipRect.Y), listMatrix);
-            var b = Vector2.Transform(new Vector2(clipRect.X + clipRect.Z, clipRect.Y + clipRect.W), listMatrix);
-            var min = Vector2.Min(a, b);
-            var max = Vector2.Max(a, b);
-            clip = new Vector4(MathF.Round(min.X), MathF.Round(min.Y), MathF.Round(max.X - min.X), MathF.Round(max.Y - min.Y));
-        }
+        var clip = clipRect.Z > 0f ? PixelClip(clipRect, listMatrix) : NoClip;
         if (clip == _clip) return;
         if (_clip != NoClip) Raylib.EndScissorMode();
         if (clip != NoClip) Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Z, (int)clip.W);
         _clip = clip;
+    }
+
+    /// <summary>
+    /// The window pixels a clip rect covers (x, y, width, height). Each edge is rounded on its own, so
+    /// cells that share an edge (a sliced frame's nine) meet without a gap or an overlap.
+    /// </summary>
+    internal static Vector4 PixelClip(Vector4 clipRect, in Matrix3x2 listMatrix)
+    {
+        var a = Vector2.Transform(new Vector2(clipRect.X, clipRect.Y), listMatrix);
+        var b = Vector2.Transform(new Vector2(clipRect.X + clipRect.Z, clipRect.Y + clipRect.W), listMatrix);
+        var min = Vector2.Round(Vector2.Min(a, b));
+        var max = Vector2.Round(Vector2.Max(a, b));
+        return new Vector4(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     public void Dispose() => _shaders.Dispose();
