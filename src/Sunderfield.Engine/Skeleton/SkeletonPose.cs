@@ -117,11 +117,14 @@ public sealed partial class SkeletonPose
         Skin?.Get(slotIndex, name) ?? Data.DefaultSkin.Get(slotIndex, name);
 
     /// <summary>Shows <paramref name="attachmentName"/> on the slot, or nothing for null; unknown names throw.</summary>
-    public void SetAttachment(string slotName, string? attachmentName)
+    public void SetAttachment(string slotName, string? attachmentName) =>
+        SetAttachment(FindSlot(slotName) ?? throw new ArgumentException($"skeleton '{Data.Name}' has no slot '{slotName}'"), attachmentName);
+
+    /// <summary>The same for a slot of this pose the caller has found already: one name lookup less.</summary>
+    public void SetAttachment(Slot slot, string? attachmentName)
     {
-        var slot = FindSlot(slotName) ?? throw new ArgumentException($"skeleton '{Data.Name}' has no slot '{slotName}'");
         var attachment = attachmentName is null ? null : GetAttachment(slot.Data.Index, attachmentName)
-            ?? throw new ArgumentException($"slot '{slotName}' of skeleton '{Data.Name}' has no attachment '{attachmentName}'");
+            ?? throw new ArgumentException($"slot '{slot.Data.Name}' of skeleton '{Data.Name}' has no attachment '{attachmentName}'");
         slot.AttachmentName = attachmentName;
         slot.Attachment = attachment;
     }

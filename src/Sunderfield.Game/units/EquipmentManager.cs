@@ -156,12 +156,12 @@ public sealed partial class EquipmentManager : Component
     private void Set(string slotName, string? attachmentName)
     {
         if (skelAnim is not { HasSkeleton: true }) return;
-        if (skelAnim.FindSlot(slotName) is null)
+        if (skelAnim.FindSlot(slotName) is not { } slot)
         {
             Log.Error($"{SceneObject.Name}: the skeleton has no slot '{slotName}'");
             return;
         }
-        try { skelAnim.SetAttachment(slotName, attachmentName); }
+        try { skelAnim.Skeleton.SetAttachment(slot, attachmentName); }
         catch (ArgumentException e) { Log.Error($"{SceneObject.Name}: {e.Message}"); }
     }
 }
