@@ -5,6 +5,8 @@ using Sunderfield.Engine.UI;
 
 namespace Sunderfield.Content.Tests.Gallery;
 
+// Some cases open the title, whose hub is process-wide.
+[Collection(Units.HubCollection.Name)]
 public class GallerySceneTests
 {
     [Fact]

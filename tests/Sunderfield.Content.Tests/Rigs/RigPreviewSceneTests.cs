@@ -5,7 +5,8 @@ using Sunderfield.Engine.Skeleton;
 
 namespace Sunderfield.Content.Tests.Rigs;
 
-/// <summary>The Rig Preview scene driven by keys on a headless host.</summary>
+/// <summary>The Rig Preview scene driven by keys on a headless host; going back opens the title, whose hub is process-wide.</summary>
+[Collection(Units.HubCollection.Name)]
 public class RigPreviewSceneTests
 {
     private const float Frame = 1f / 60f;
