@@ -71,20 +71,7 @@ public sealed class BloodSplash : PooledEffect
     /// <summary>The first of the side's nearest living units strictly nearer than <paramref name="best"/> (or 0.6 m), else <paramref name="best"/>.</summary>
     private Unit? Nearest(List<Unit> units, BodyOrder order, float x, Unit? best)
     {
-        float bestDistance = best is null ? 0.6f : MathF.Abs(best.Transform.Position.X - x);
-        // The side's x order answers without a pass over every unit for each splash.
-        if (order.TryClosest(units, SceneObject.World, x, float.NegativeInfinity, float.PositiveInfinity, bestDistance, out var closest))
-            return closest ?? best;
-        foreach (var u in units)
-        {
-            if (u is null || !u.IsAlive) continue;
-            float d = MathF.Abs(u.Transform.Position.X - x);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = u;
-            }
-        }
-        return best;
+        float limit = best is null ? 0.6f : MathF.Abs(best.Transform.Position.X - x);
+        return order.Closest(units, SceneObject.World, x, float.NegativeInfinity, float.PositiveInfinity, limit) ?? best;
     }
 }

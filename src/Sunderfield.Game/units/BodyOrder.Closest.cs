@@ -18,6 +18,13 @@ public sealed partial class BodyOrder
     private int _writes;
 
     /// <summary>
+    /// The first unit in <paramref name="side"/>'s list order among the nearest to <paramref name="x"/> below
+    /// <paramref name="limit"/>, within the borders: from the x order when it can tell, else by a pass.
+    /// </summary>
+    public Unit? Closest(List<Unit> side, SceneWorld world, float x, float left, float right, float limit) =>
+        TryClosest(side, world, x, left, right, limit, out var closest) ? closest : PassForClosest(side, x, left, right, limit);
+
+    /// <summary>
     /// Finds the first unit in <paramref name="side"/>'s list order among the nearest to <paramref name="x"/>
     /// whose distance is below <paramref name="limit"/>, passing over those left of x beyond
     /// <paramref name="left"/> and right of x beyond <paramref name="right"/>; false when the order cannot
@@ -76,6 +83,27 @@ public sealed partial class BodyOrder
         _world = world;
         _closestFresh = true;
         return _plain;
+    }
+
+    /// <summary>The first unit of the list among the nearest to x below the limit, within the borders.</summary>
+    private static Unit? PassForClosest(List<Unit> list, float x, float left, float right, float limit)
+    {
+        float best = limit;
+        Unit? chosen = null;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var candidate = list[i];
+            if (candidate is null || !candidate.IsAlive) continue;
+            float cx = candidate.Transform.Position.X;
+            if ((cx > x && cx > right) || (cx < x && cx < left)) continue;
+            float distance = MathF.Abs(cx - x);
+            if (distance < best)
+            {
+                best = distance;
+                chosen = candidate;
+            }
+        }
+        return chosen;
     }
 
     /// <summary>Grows with every change to the list (add, remove, insert, set, sort), which is what tells the order it is stale.</summary>

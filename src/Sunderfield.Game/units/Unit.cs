@@ -202,9 +202,7 @@ public sealed partial class Unit : Component
         float range = SpawnManager.Instance is { isBossSpawned: true } ? BossFightSearchRange : PlayerSearchRange;
         float limit = allyMode || unlimited ? FarthestTarget : MathF.Min(range, FarthestTarget);
         var order = isEnemy ? gm.AllyOrder : gm.EnemyOrder;
-        if (!order.TryClosest(list, SceneObject.World, x, leftmost, rightmost, limit, out var chosen))
-            chosen = PassForClosest(list, x, leftmost, rightmost, limit);
-        target = chosen;
+        target = order.Closest(list, SceneObject.World, x, leftmost, rightmost, limit);
 
         if (unitController is not null && unitController.IsPlayerController)
         {
@@ -215,27 +213,6 @@ public sealed partial class Unit : Component
 
     /// <summary>No unit farther than this is ever taken as a target.</summary>
     private const float FarthestTarget = 5000f;
-
-    /// <summary>The first unit of the list among the nearest to x below the limit, within the borders.</summary>
-    private static Unit? PassForClosest(List<Unit> list, float x, float left, float right, float limit)
-    {
-        float best = limit;
-        Unit? chosen = null;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var candidate = list[i];
-            if (candidate is null || !candidate.IsAlive) continue;
-            float cx = candidate.Transform.Position.X;
-            if ((cx > x && cx > right) || (cx < x && cx < left)) continue;
-            float distance = MathF.Abs(cx - x);
-            if (distance < best)
-            {
-                best = distance;
-                chosen = candidate;
-            }
-        }
-        return chosen;
-    }
 
     private static bool ViewBorders(GameManager gm, out float left, out float right)
     {
