@@ -21,23 +21,29 @@ internal sealed class ContentPreload
         var registered = new TaskCompletionSource<MemoryLogSink>(TaskCreationOptions.RunContinuationsAsynchronously);
         Task.Run(() =>
         {
-            host.MakeCurrent();
-            var lines = WorkerLog.Keep();
-            try { content.Register(options); }
+            // Whatever throws, the run's thread waiting in Finish hears of it.
+            try { registered.SetResult(Register(host, content, options)); }
             catch (Exception e)
             {
-                registered.SetException(e);
+                registered.TrySetException(e);
                 return;
             }
-            finally
-            {
-                WorkerLog.Release(lines);
-                host.LeaveCurrent();
-            }
-            registered.SetResult(lines);
             WarmUp(content);
         });
         return new ContentPreload(registered.Task);
+    }
+
+    private static MemoryLogSink Register(EngineHost host, RunContent content, ContentOptions options)
+    {
+        host.MakeCurrent();
+        var lines = WorkerLog.Keep();
+        try { content.Register(options); }
+        finally
+        {
+            WorkerLog.Release(lines);
+            host.LeaveCurrent();
+        }
+        return lines;
     }
 
     /// <summary>

@@ -43,49 +43,47 @@ internal sealed class RenderListDrawer(SpriteTextures textures, TextDrawer text)
             ref readonly var item = ref items[i];
             SetBlend(item.Additive);
             SetClip(item.ClipRect, listMatrix);
-            _shaders.Use(item, Slants(item, listMatrix));
+            var m = item.Transform * listMatrix;
+            _shaders.Use(item, Slants(item, m));
             switch (item.Kind)
             {
-                case DrawKind.Sprite: DrawSprite(item, listMatrix, yUp); break;
-                case DrawKind.Quad: DrawQuad(item, listMatrix); break;
+                case DrawKind.Sprite: DrawSprite(item, m, yUp); break;
+                case DrawKind.Quad: DrawQuad(item, m); break;
                 case DrawKind.Gradient:
                     // Color is the bottom edge and Color2 the top; the top is +y in the world, -y on screen.
-                    if (yUp) DrawRect(item, listMatrix, item.Color, item.Color2);
-                    else DrawRect(item, listMatrix, item.Color2, item.Color);
+                    if (yUp) DrawRect(item, m, item.Color, item.Color2);
+                    else DrawRect(item, m, item.Color2, item.Color);
                     break;
-                case DrawKind.Line: DrawLine(item, listMatrix); break;
+                case DrawKind.Line: DrawLine(item, m); break;
                 case DrawKind.Text: text.Draw(item, listMatrix, yUp); break;
             }
         }
     }
 
-    private static void DrawRect(in DrawItem item, in Matrix3x2 listMatrix, Color atY0, Color atY1)
+    private static void DrawRect(in DrawItem item, in Matrix3x2 m, Color atY0, Color atY1)
     {
-        var m = item.Transform * listMatrix;
         float x0 = -item.Pivot.X * item.Size.X, y0 = -item.Pivot.Y * item.Size.Y;
         QuadEmitter.Rect(Rlgl.GetTextureIdDefault(), m, x0, y0, x0 + item.Size.X, y0 + item.Size.Y, 0, 0, 1, 1,
             RaylibColor.From(atY0), RaylibColor.From(atY1));
     }
 
     /// <summary>True for a quad or line whose edges run across the pixel grid and so want fading.</summary>
-    private static bool Slants(in DrawItem item, in Matrix3x2 listMatrix)
+    private static bool Slants(in DrawItem item, in Matrix3x2 m)
     {
-        if (item.Kind == DrawKind.Quad) return QuadEmitter.Slants(item.Transform * listMatrix);
+        if (item.Kind == DrawKind.Quad) return QuadEmitter.Slants(m);
         if (item.Kind != DrawKind.Line) return false;
-        var along = Vector2.TransformNormal(item.To - item.From, item.Transform * listMatrix);
+        var along = Vector2.TransformNormal(item.To - item.From, m);
         return QuadEmitter.Slanted(along.X, along.Y);
     }
 
-    private static void DrawQuad(in DrawItem item, in Matrix3x2 listMatrix)
+    private static void DrawQuad(in DrawItem item, in Matrix3x2 m)
     {
-        var m = item.Transform * listMatrix;
         float x0 = -item.Pivot.X * item.Size.X, y0 = -item.Pivot.Y * item.Size.Y;
         QuadEmitter.EdgedRect(Rlgl.GetTextureIdDefault(), m, x0, y0, x0 + item.Size.X, y0 + item.Size.Y, RaylibColor.From(item.Color));
     }
 
-    private void DrawSprite(in DrawItem item, in Matrix3x2 listMatrix, bool yUp)
+    private void DrawSprite(in DrawItem item, in Matrix3x2 m, bool yUp)
     {
-        var m = item.Transform * listMatrix;
         float x0 = -item.Pivot.X * item.Size.X, y0 = -item.Pivot.Y * item.Size.Y;
         float x1 = x0 + item.Size.X, y1 = y0 + item.Size.Y;
         var color = RaylibColor.From(item.Color);
@@ -101,9 +99,8 @@ internal sealed class RenderListDrawer(SpriteTextures textures, TextDrawer text)
         else QuadEmitter.Rect(texture.Id, m, x0, y0, x1, y1, uv.X, uv.Y, uv.Z, uv.W, color, color);
     }
 
-    private static void DrawLine(in DrawItem item, in Matrix3x2 listMatrix)
+    private static void DrawLine(in DrawItem item, in Matrix3x2 m)
     {
-        var m = item.Transform * listMatrix;
         // At least a pixel wide, so thin lines never vanish on a small window.
         float half = Math.Max(0.5f, item.Thickness * MathF.Sqrt(MathF.Abs(m.GetDeterminant())) / 2f);
         QuadEmitter.EdgedLine(Rlgl.GetTextureIdDefault(), Vector2.Transform(item.From, m), Vector2.Transform(item.To, m), half,

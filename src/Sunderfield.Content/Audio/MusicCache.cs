@@ -101,6 +101,7 @@ internal sealed class MusicCache(string folder)
         var path = PathOf(track, version, seed);
         var temporary = TemporaryFiles.For(path);
         var scratchPath = TemporaryFiles.For(path + ".mix");
+        bool moved = false;
         try
         {
             Directory.CreateDirectory(folder);
@@ -111,18 +112,24 @@ internal sealed class MusicCache(string folder)
                 Write(file, version, read);
             }
             File.Move(temporary, path, overwrite: true);
+            moved = true;
             RemoveOtherRenders(track, path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Music cache '{path}' could not be written: {e.Message}");
-            foreach (var left in (ReadOnlySpan<string>)[temporary, scratchPath])
-            {
-                try { File.Delete(left); }
-                catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
-            }
             return false;
+        }
+        finally
+        {
+            // Whatever stopped the render or the write, no half-made file stays behind.
+            if (!moved)
+                foreach (var left in (ReadOnlySpan<string>)[temporary, scratchPath])
+                {
+                    try { File.Delete(left); }
+                    catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+                }
         }
     }
 

@@ -141,6 +141,8 @@ public sealed class SoundLibrary
 
     private void RenderMusic(MusicCache? cache)
     {
+        // Once the cache cannot be written, later tracks render in memory at once instead of twice.
+        bool writable = cache is not null;
         foreach (var recipe in TrackRecipes.All)
         {
             var watch = Stopwatch.StartNew();
@@ -151,8 +153,9 @@ public sealed class SoundLibrary
             {
                 var track = recipe with { Seed = seed };
                 // Straight into the cache file block by block, then streamed from there; in memory only without one.
-                if (cache is not null && cache.Save(recipe.Name, MusicVersion, seed, scratch => TrackRenderer.Render(track, scratch).Read))
+                if (writable && cache!.Save(recipe.Name, MusicVersion, seed, scratch => TrackRenderer.Render(track, scratch).Read))
                     stream = cache.TryOpen(recipe.Name, MusicVersion, seed);
+                else writable = false;
                 if (stream is null) clip.Fill(TrackRenderer.Render(track));
                 // A render leaves a section's window of large arrays behind; unless they are swept before
                 // the next track's, each render takes fresh memory.

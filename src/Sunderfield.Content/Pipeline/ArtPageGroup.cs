@@ -89,8 +89,8 @@ internal sealed class ArtPageGroup : IPagePixels
 
     /// <summary>
     /// Reads a cached page straight into the caller's memory. A page not cached yet is drawn with its
-    /// group and saved first, and read back once the drawing's garbage is handed back to the system: a
-    /// drawn 2048 x 2048 page would otherwise sit beside its upload in the managed heap for the rest of the run.
+    /// group and saved first, copied over, and the drawing's garbage handed back to the system: a drawn
+    /// 2048 x 2048 page would otherwise sit beside its upload in the managed heap for the rest of the run.
     /// </summary>
     public bool TryWrite(TexturePage page, Span<byte> rgba)
     {
@@ -105,10 +105,11 @@ internal sealed class ArtPageGroup : IPagePixels
                 LastFromCache = true;
                 return true;
             }
-            DrawAndSave(reason, out bool saved);
-            if (!saved) return false;
+            var pixels = DrawAndSave(reason, out bool saved);
+            if (!saved || pixels[k] is not { } drawn || drawn.Length != rgba.Length) return false;
+            drawn.CopyTo(rgba);
+            Array.Clear(pixels);
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            if (!TryLoadInto(k, rgba, out failures, out _)) return false;
             LastFromCache = false;
             return true;
         }

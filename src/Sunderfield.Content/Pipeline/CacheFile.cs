@@ -82,6 +82,7 @@ public static class CacheFile
         (table, reason) = ([], "");
         if (!File.Exists(path)) { reason = Missing; return null; }
         var file = File.OpenRead(path);
+        ZLibStream? zip = null;
         try
         {
             Span<byte> head = stackalloc byte[magic.Length + key.Length];
@@ -90,7 +91,7 @@ public static class CacheFile
             else if (!head[magic.Length..].SequenceEqual(key)) reason = MadeFromOther;
             else
             {
-                var zip = new ZLibStream(file, CompressionMode.Decompress);
+                zip = new ZLibStream(file, CompressionMode.Decompress);
                 var reader = new BinaryReader(zip, System.Text.Encoding.UTF8, leaveOpen: true);
                 table = new byte[Length(reader.ReadInt32(), 1 << 20)];
                 zip.ReadExactly(table);
@@ -99,7 +100,9 @@ public static class CacheFile
         }
         catch
         {
-            file.Dispose();
+            // The decompressor owns the file once made.
+            if (zip is not null) zip.Dispose();
+            else file.Dispose();
             throw;
         }
         file.Dispose();

@@ -31,15 +31,17 @@ internal sealed class MusicBus(int frames, int window)
         // A frame already mixed cannot take more: the track would differ from one rendered whole.
         if (offset + first < _start) throw new InvalidOperationException($"a note at frame {offset + first} reaches back before frame {_start}, already mixed");
         Hold(offset + n - _start);
-        var left = _left.AsSpan(offset - _start);
-        var right = _right.AsSpan(offset - _start);
-        var sends = _send.AsSpan(offset - _start);
+        // From the note's first frame inside the track: one that starts before frame 0 loses its head.
+        int at = offset + first - _start;
+        var left = _left.AsSpan(at, n - first);
+        var right = _right.AsSpan(at, n - first);
+        var sends = _send.AsSpan(at, n - first);
         for (int i = first; i < n; i++)
         {
             float x = mono[i];
-            left[i] += x * gl;
-            right[i] += x * gr;
-            sends[i] += x * send;
+            left[i - first] += x * gl;
+            right[i - first] += x * gr;
+            sends[i - first] += x * send;
         }
     }
 
