@@ -34,9 +34,9 @@ public sealed partial class ClipAnimator
         _waitingTargetAlive = TargetAlive(target);
         _held = false;
         transform.WaitingClip = this;
-        // The physics world tells moved transforms by their version, and the world's position writes tell
-        // what a search in x order relies on; both read the pose through the accessors.
-        transform.Version++;
+        // The physics world looks at a transform that reports a change, and the world's position writes tell
+        // what a search in x order relies on; both read the pose through the accessors, which write the sample.
+        transform.Changed();
         SceneObject.World.PositionWrites++;
     }
 

@@ -30,7 +30,8 @@ public sealed class Transform
     internal Physics.Rigidbody2D? WatchingBody;
     internal Physics.BoxCollider2D? WatchingCollider;
 
-    private void Changed()
+    /// <summary>Marks a pose change: the version moves on and the physics watching this transform looks at it next step.</summary>
+    internal void Changed()
     {
         Version++;
         if (WatchingBody is not null) WatchingBody.PoseChanged = true;

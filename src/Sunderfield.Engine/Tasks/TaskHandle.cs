@@ -33,6 +33,7 @@ public sealed class TaskHandle
     /// <summary>Drops the references of an ended pooled task so the spare keeps nothing alive.</summary>
     internal void Release()
     {
+        Owner = null!;
         Routine = null;
         Current = default;
     }

@@ -73,8 +73,8 @@ public sealed class TemplatePool
     /// <summary>
     /// Builds copies until the pool has made <paramref name="count"/>, each waiting inactive with its
     /// physics body and box made, so the first takes of a fight build nothing. A stocked copy has not
-    /// woken yet: taken, it wakes and joins the physics world as a new copy would. Called as a level
-    /// starts, for what its deaths can throw out at most.
+    /// woken yet: taken, it wakes and joins the physics world as a new copy would. The skirmish floor
+    /// stocks as it is built, for what its deaths can throw out at most.
     /// </summary>
     public void Stock(int count)
     {
