@@ -19,25 +19,23 @@ public sealed partial class ClipAnimator
     /// </summary>
     private void SettleIfIrreplaceable(ClipState state)
     {
-        if (_waiting && ((!state.Loop && Time >= state.Duration) || _waitingTarget is Component { IsAlive: false })) Settle();
+        if (_waiting && ((!state.Loop && Time >= state.Duration) || TargetDead(_waitingTarget))) Settle();
     }
-
-    private bool CanWait() => Current!.SpriteList.Count == 0 && SceneObject.World.Host.PosesOnDemand;
 
     private void Wait(IClipTarget? target)
     {
-        var transform = Transform;
+        var transform = OwnTransform;
         // Two animators on one object write in the order the host advances them.
         if (transform.WaitingClip is { } other && other != this) other.Settle();
         _waiting = true;
         _waitingTarget = target;
         _waitingTargetAlive = TargetAlive(target);
-        _held = false;
+        if (_held) Unhold();
         transform.WaitingClip = this;
         // The physics world looks at a transform that reports a change, and the world's position writes tell
         // what a search in x order relies on; both read the pose through the accessors, which write the sample.
         transform.Changed();
-        SceneObject.World.PositionWrites++;
+        OwnWorld.PositionWrites++;
     }
 
     /// <summary>Writes the waiting sample, if any.</summary>
@@ -45,7 +43,7 @@ public sealed partial class ClipAnimator
     {
         if (!_waiting) return;
         _waiting = false;
-        var transform = Transform;
+        var transform = OwnTransform;
         if (transform.WaitingClip == this) transform.WaitingClip = null;
         var target = _waitingTarget;
         _waitingTarget = null;

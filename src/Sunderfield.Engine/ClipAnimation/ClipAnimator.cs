@@ -75,15 +75,20 @@ public sealed partial class ClipAnimator : Component, IAnimatedComponent
         Sample(target, TargetAlive(target));
     }
 
-    public void Advance(float deltaTime)
+    public void Advance(float deltaTime) => Advance(deltaTime, SceneObject.World.Host.PosesOnDemand);
+
+    /// <summary>The host passes whether it poses on demand, read once for all its animators.</summary>
+    internal void Advance(float deltaTime, bool onDemand)
     {
-        if (Current is null) return;
-        SettleIfIrreplaceable(Current);
+        var state = Current;
+        if (state is null) return;
+        SettleIfIrreplaceable(state);
         Time += deltaTime * Speed;
         // A finished state holds its last values: sampling it again would write what is already there.
-        if (_held && Time >= Current.Duration && StillHeld()) return;
-        var target = TargetFor(Current);
-        if (CanWait()) Wait(target);
+        if (_held && Time >= state.Duration && StillHeld()) return;
+        var target = TargetFor(state);
+        // A later sample may swap no sprite, so one that swaps is written at once.
+        if (onDemand && !state.SwapsSprites) Wait(target);
         else Sample(target, TargetAlive(target));
     }
 
@@ -94,31 +99,76 @@ public sealed partial class ClipAnimator : Component, IAnimatedComponent
     private Sprite? _heldSprite;
     private int _heldVersion, _heldPictureVersion;
 
+    // The one animator holding on a transform is told of changes (set by the transform and the sprite
+    // renderer) instead of reading both each frame; another on the same transform compares versions.
+    private bool _heldWatched;
+    internal bool HoldDisturbed;
+
     private bool StillHeld()
     {
-        var transform = Transform;
+        var transform = OwnTransform;
         // Nothing was set since the hold, so nothing can differ.
-        if (transform.Version == _heldVersion && (_target is null || (_target is SpriteRenderer r && r.PictureVersion == _heldPictureVersion)))
+        if (_heldWatched ? !HoldDisturbed
+            : transform.Version == _heldVersion && (_target is null || (_target is SpriteRenderer r && r.PictureVersion == _heldPictureVersion)))
             return true;
         if (transform.LocalPosition != _heldPosition || transform.LocalScale != _heldScale || transform.LocalRotation != _heldRotation)
             return false;
-        return _target is not { } target || (target.Alpha == _heldAlpha && ReferenceEquals(target.Sprite, _heldSprite));
+        bool same = _target is not { } target || (target.Alpha == _heldAlpha && ReferenceEquals(target.Sprite, _heldSprite));
+        if (same) HoldDisturbed = false;
+        return same;
+    }
+
+    private void Unhold()
+    {
+        _held = false;
+        if (!_heldWatched) return;
+        _heldWatched = false;
+        if (_transform!.HoldingClip == this) _transform.HoldingClip = null;
     }
 
     /// <summary>The picture a sample of <paramref name="state"/> writes, looked up only when it fades or swaps it.</summary>
     private IClipTarget? TargetFor(ClipState state) => state.UsesTarget ? Target : _target;
 
-    private static bool TargetAlive(IClipTarget? target) => target is null || target is Component { IsAlive: true };
+    // The target last seen alive and the world's removal count then: it is alive while the count stands,
+    // which spares reading the target and its object every frame.
+    private object? _seenAlive;
+    private int _seenAliveAt;
+
+    private bool KnownAlive(IClipTarget target) => ReferenceEquals(target, _seenAlive) && _seenAliveAt == OwnWorld.Removals;
+
+    private bool SeenAlive(Component c)
+    {
+        if (!c.IsAlive) return false;
+        (_seenAlive, _seenAliveAt) = (c, OwnWorld.Removals);
+        return true;
+    }
+
+    private bool TargetAlive(IClipTarget? target) => target is null || KnownAlive(target) || (target is Component c && SeenAlive(c));
+
+    private bool TargetDead(IClipTarget? target) => target is not null && !KnownAlive(target) && target is Component c && !SeenAlive(c);
+
+    private Transform? _transform;
+    private SceneWorld? _world;
+    private Transform OwnTransform => _transform ??= Transform;
+    private SceneWorld OwnWorld => _world ??= SceneObject.World;
 
     private void Hold(ClipState state, IClipTarget? target, bool targetAlive)
     {
-        _held = !state.Loop && Time >= state.Duration && targetAlive;
-        if (!_held) return;
-        var transform = Transform;
+        if (!(!state.Loop && Time >= state.Duration && targetAlive))
+        {
+            Unhold();
+            return;
+        }
+        _held = true;
+        var transform = OwnTransform;
         (_heldPosition, _heldScale, _heldRotation) = (transform.LocalPosition, transform.LocalScale, transform.LocalRotation);
         if (target is not null) (_heldAlpha, _heldSprite) = (target.Alpha, target.Sprite);
         _heldVersion = transform.Version;
         _heldPictureVersion = (_target as SpriteRenderer)?.PictureVersion ?? 0;
+        bool watchable = _target is null or SpriteRenderer;
+        if (watchable && transform.HoldingClip is null) transform.HoldingClip = this;
+        _heldWatched = watchable && transform.HoldingClip == this;
+        HoldDisturbed = false;
     }
 
     /// <summary>Writes the current state's values at <see cref="Time"/> into the transform and <paramref name="target"/>.</summary>
@@ -126,7 +176,7 @@ public sealed partial class ClipAnimator : Component, IAnimatedComponent
     {
         var state = Current!;
         float t = state.LocalTime(Time);
-        var transform = Transform;
+        var transform = OwnTransform;
         var position = transform.LocalPosition;
         var scale = transform.LocalScale;
         var curves = state.CurveList;
@@ -160,7 +210,7 @@ public sealed partial class ClipAnimator : Component, IAnimatedComponent
     {
         get
         {
-            if (!_targetSearched || _target is Component { IsAlive: false })
+            if (!_targetSearched || TargetDead(_target))
             {
                 _target = GetComponent<IClipTarget>();
                 _targetSearched = _target is not null;

@@ -27,6 +27,9 @@ public sealed class ClipState(string name, bool loop = false)
     /// <summary>True when the state fades or swaps its object's picture.</summary>
     internal bool UsesTarget { get; private set; }
 
+    /// <summary>Has sprite swaps: read each frame, kept here so the swap list itself is not.</summary>
+    internal bool SwapsSprites { get; private set; }
+
     public ClipState Curve(ClipProperty property, AnimationCurve curve)
     {
         _curves.Add((property, curve));
@@ -42,6 +45,7 @@ public sealed class ClipState(string name, bool loop = false)
             throw new ArgumentException($"clip state '{Name}': sprite swaps must be added in time order");
         _sprites.Add((time, sprite));
         UsesTarget = true;
+        SwapsSprites = true;
         _duration = MathF.Max(_duration, time);
         return this;
     }

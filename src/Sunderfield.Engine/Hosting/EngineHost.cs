@@ -206,7 +206,7 @@ public sealed class EngineHost : IDisposable
         switch (animated)
         {
             case Skeleton.SkeletonAnimator skeleton: skeleton.Advance(deltaTime, onDemand); break;
-            case ClipAnimation.ClipAnimator clip: clip.Advance(deltaTime); break;
+            case ClipAnimation.ClipAnimator clip: clip.Advance(deltaTime, onDemand); break;
             default: animated.Advance(deltaTime); break;
         }
     }

@@ -24,9 +24,11 @@ public sealed class SpriteRenderer : Component, IRenderable, IClipTarget
         }
         set
         {
-            Transform.SettleClip();
+            var transform = Transform;
+            transform.SettleClip();
             _sprite = value;
             PictureVersion++;
+            if (transform.HoldingClip is not null) transform.HoldingClip.HoldDisturbed = true;
         }
     }
 
@@ -39,9 +41,11 @@ public sealed class SpriteRenderer : Component, IRenderable, IClipTarget
         }
         set
         {
-            Transform.SettleClip();
+            var transform = Transform;
+            transform.SettleClip();
             _color = value;
             PictureVersion++;
+            if (transform.HoldingClip is not null) transform.HoldingClip.HoldDisturbed = true;
         }
     }
     public int SortingLayer { get; set; }

@@ -49,6 +49,9 @@ public sealed partial class SceneWorld
 
     private bool _pendingCompact;
 
+    /// <summary>Grows as each component is marked removed: a component alive at a count is alive while the count stands.</summary>
+    internal int Removals;
+
     private static readonly Predicate<Component> Gone = static c => c.Removed || !c.SceneObject.IsAlive;
 
     private void RemoveComponent(Component c)
@@ -57,6 +60,7 @@ public sealed partial class SceneWorld
         Sleep(c);
         if (c.Awoken) Invoke(c, Hook.OnDestroy);
         c.Removed = true;
+        Removals++;
         RefreshRunning(c);
         Tasks.StopAllOwnedBy(c);
         c.SceneObject.ComponentList.Remove(c);
@@ -83,6 +87,7 @@ public sealed partial class SceneWorld
             {
                 if (c.Awoken) Invoke(c, Hook.OnDestroy);
                 c.Removed = true;
+                Removals++;
                 RefreshRunning(c);
                 Tasks.StopAllOwnedBy(c);
             }

@@ -36,6 +36,7 @@ public sealed class Transform
         Version++;
         if (WatchingBody is not null) WatchingBody.PoseChanged = true;
         if (WatchingCollider is not null) WatchingCollider.PoseChanged = true;
+        if (HoldingClip is not null) HoldingClip.HoldDisturbed = true;
     }
 
     /// <summary>In its world's list of root transforms.</summary>
@@ -43,6 +44,9 @@ public sealed class Transform
 
     /// <summary>A clip animator's sample not written yet: it is written before the pose is read or changed.</summary>
     internal ClipAnimator? WaitingClip;
+
+    /// <summary>A clip animator holding its finished state's end here, told of every change to the pose or the picture.</summary>
+    internal ClipAnimator? HoldingClip;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void SettleClip() => WaitingClip?.Settle();

@@ -73,6 +73,46 @@ public class ClipAnimatorTests
         }
     }
 
+    /// <summary>
+    /// Two finished states on one object: one is told of changes by the transform and the picture, the other
+    /// compares what it wrote; each puts back what it keys, whoever holds first and whenever its picture goes.
+    /// </summary>
+    [Theory]
+    [InlineData("scale x", false)]
+    [InlineData("scale y", false)]
+    [InlineData("alpha", false)]
+    [InlineData("scale y", true)]
+    [InlineData("picture gone", false)]
+    public void Two_finished_states_on_one_object_each_keep_their_end(string changed, bool tallFinishesFirst)
+    {
+        using var host = new EngineHost();
+        var (renderer, animator) = Spawn(host);
+        var tall = renderer.SceneObject.AddComponent<ClipAnimator>();
+        tall.AddState(new ClipState("Tall").Curve(ClipProperty.ScaleY, AnimationCurve.Linear(0f, 1f, 0.25f, 3f)));
+        if (tallFinishesFirst) tall.Play("Tall");
+        animator.Play("Grow");
+        for (int i = 0; i < 4; i++) host.Step(0.25f);
+        if (!tallFinishesFirst) tall.Play("Tall");
+        for (int i = 0; i < 4; i++) host.Step(0.25f);
+        switch (changed)
+        {
+            case "scale x": renderer.Transform.LocalScale = new Vector2(7f, 3f); break;
+            case "scale y": renderer.Transform.LocalScale = new Vector2(2f, 5f); break;
+            case "alpha": renderer.Alpha = 0.1f; break;
+            case "picture gone":
+                Component.Destroy(renderer);
+                host.Step(0.25f);
+                renderer.SceneObject.AddComponent<SpriteRenderer>().Alpha = 0.4f;
+                renderer.Transform.LocalScale = new Vector2(7f, 5f);
+                break;
+        }
+        host.Step(0.25f);
+        Assert.Equal(new Vector2(2f, 3f), renderer.Transform.LocalScale);
+        if (changed == "alpha") Assert.Equal(1f, renderer.Color.A, 5);
+        for (int i = 0; i < 3; i++) host.Step(0.25f);
+        Assert.Equal(new Vector2(2f, 3f), renderer.Transform.LocalScale);
+    }
+
     [Fact]
     public void LoopingStateWrapsAndFlippedParentsMirrorTheDrawnSprite()
     {
