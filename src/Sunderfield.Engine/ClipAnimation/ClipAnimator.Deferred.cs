@@ -24,6 +24,9 @@ public sealed partial class ClipAnimator
 
     private void Wait(IClipTarget? target)
     {
+        // Still waiting for the same picture: nothing has read the pose since the last wait (a read writes
+        // it), so the change that wait reported still stands and the transform need not be looked at.
+        if (_waiting && ReferenceEquals(target, _waitingTarget)) return;
         var transform = OwnTransform;
         // Two animators on one object write in the order the host advances them.
         if (transform.WaitingClip is { } other && other != this) other.Settle();
