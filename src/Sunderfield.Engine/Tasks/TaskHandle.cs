@@ -7,11 +7,15 @@ public sealed class TaskHandle
     {
         Owner = owner;
         Routine = routine;
+        PooledRoutine = routine as Routine;
         Done = routine is null;
     }
 
     internal Component Owner { get; private set; }
     internal IEnumerator<Wait>? Routine { get; private set; }
+
+    /// <summary>The body as a pooled routine, if it is one: cast once when the task starts, not at every resume.</summary>
+    internal Routine? PooledRoutine { get; private set; }
 
     /// <summary>Nobody outside the scheduler holds it, so it is reused once its task has ended.</summary>
     internal bool Pooled { get; private set; }
@@ -21,6 +25,7 @@ public sealed class TaskHandle
     {
         Owner = owner;
         Routine = routine;
+        PooledRoutine = routine as Routine;
         Pooled = true;
         Current = default;
         QueuedFrame = 0;
@@ -35,6 +40,7 @@ public sealed class TaskHandle
     {
         Owner = null!;
         Routine = null;
+        PooledRoutine = null;
         Current = default;
     }
     /// <summary>When it was started among the host's tasks: tasks resume in this order within a pass.</summary>

@@ -17,7 +17,7 @@ public sealed partial class TaskScheduler
     // Stopped tasks still in the heap until their time comes; many of them are swept out at once.
     private int _stoppedTimers;
 
-    // The timed waits the running pass took from the heap, in start order; those from _dueNext on are not visited yet.
+    // The timed waits the running pass took from the heap (in start order by their ranks); those from _dueNext on are not visited yet.
     private readonly List<TaskHandle> _due = [];
     private int _dueNext;
 
@@ -61,25 +61,34 @@ public sealed partial class TaskScheduler
     private static bool MayBeDue(double dueAt, double now) =>
         !double.IsPositiveInfinity(dueAt) && dueAt <= now + (Math.Abs(now) + Math.Abs(dueAt)) * 1e-15;
 
-    /// <summary>Start order for the few tasks due at once (the heap hands them out by due time).</summary>
-    private static void SortByOrder(List<TaskHandle> tasks)
+    // The due tasks in start order, as their orders and their places in _due: the sort moves plain numbers
+    // rather than references, and the pass compares orders without reading the tasks.
+    private long[] _dueOrders = new long[16];
+    private int[] _dueRanks = new int[16];
+
+    private TaskHandle DueTask(int rank) => _due[_dueRanks[rank]];
+
+    /// <summary>Start order for the tasks due at once (the heap hands them out by due time); orders are unique.</summary>
+    private void SortDueByOrder()
     {
-        if (tasks.Count > 32)
+        int count = _due.Count;
+        if (_dueOrders.Length < count) GrowDueOrders(Math.Max(count, _dueOrders.Length * 2));
+        var orders = _dueOrders.AsSpan(0, count);
+        var ranks = _dueRanks.AsSpan(0, count);
+        bool sorted = true;
+        for (int i = 0; i < count; i++)
         {
-            tasks.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-            return;
+            orders[i] = _due[i].Order;
+            ranks[i] = i;
+            if (i > 0 && orders[i] < orders[i - 1]) sorted = false;
         }
-        for (int i = 1; i < tasks.Count; i++)
-        {
-            var task = tasks[i];
-            int j = i - 1;
-            while (j >= 0 && tasks[j].Order > task.Order)
-            {
-                tasks[j + 1] = tasks[j];
-                j--;
-            }
-            tasks[j + 1] = task;
-        }
+        if (!sorted) orders.Sort(ranks);
+    }
+
+    private void GrowDueOrders(int room)
+    {
+        _dueOrders = new long[room];
+        _dueRanks = new int[room];
     }
 
     /// <summary>Puts a waiting task where the pass serving its wait finds it (in start order), or drops a finished one.</summary>
@@ -154,7 +163,7 @@ public sealed partial class TaskScheduler
         long id = ++_pass;
         double now = _host.Time.Time;
         while (_timers.TryPeekDue(out double dueAt) && MayBeDue(dueAt, now)) _due.Add(TakeTimer());
-        SortByOrder(_due);
+        SortDueByOrder();
 
         var list = _polled;
         _walked = list;
@@ -164,9 +173,9 @@ public sealed partial class TaskScheduler
         {
             _staleFrom = write;
             _staleTo = read;
-            if (_dueNext < _due.Count && (read >= list.Count || _due[_dueNext].Order < list[read].Order))
+            if (_dueNext < _due.Count && (read >= list.Count || _dueOrders[_dueNext] < list[read].Order))
             {
-                var timed = _due[_dueNext];
+                var timed = DueTask(_dueNext);
                 Visit(timed, TaskPass.AfterUpdate, id);
                 _dueNext++;
                 if (timed.Done || !Stays(timed, list))

@@ -14,6 +14,7 @@ public sealed partial class TaskScheduler
         for (; _pooledHandles < tasks; _pooledHandles++) _spare.Push(new TaskHandle(null!, null));
         foreach (var list in _lists) list.EnsureCapacity(tasks);
         _due.EnsureCapacity(tasks);
+        if (_dueOrders.Length < tasks) GrowDueOrders(tasks);
         _starting.EnsureCapacity(tasks);
         _kept.EnsureCapacity(tasks);
         _timers.EnsureCapacity(tasks);

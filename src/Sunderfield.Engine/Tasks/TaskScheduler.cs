@@ -33,7 +33,7 @@ public sealed partial class TaskScheduler
                 for (int i = 0; i < list.Count; i++)
                     if (!Stale(list, i) && !list[i].Done) n++;
             for (int i = 0; i < _timers.Count; i++) if (!_timers.TaskAt(i).Done) n++;
-            for (int i = _dueNext; i < _due.Count; i++) if (!_due[i].Done) n++;
+            for (int i = _dueNext; i < _due.Count; i++) if (!DueTask(i).Done) n++;
             foreach (var task in _starting) if (!task.Done) n++;
             return n;
         }
@@ -186,7 +186,7 @@ public sealed partial class TaskScheduler
     {
         var routine = task.Routine!;
         // Most of a fight's tasks are pooled routines: called as such, not through the interface.
-        var pooled = routine as Routine;
+        var pooled = task.PooledRoutine;
         while (true)
         {
             bool more;

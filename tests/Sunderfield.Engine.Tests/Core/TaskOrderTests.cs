@@ -87,10 +87,12 @@ public class TaskOrderTests
     }
 
     [Theory]
-    [InlineData(1, 0.0)]
-    [InlineData(2, 0.0)]
-    [InlineData(3, 1e7)]
-    public void Every_pass_resumes_its_tasks_in_start_order_and_timed_waits_on_the_frame_they_are_due(int seed, double clock)
+    [InlineData(1, 0.0, 40)]
+    [InlineData(2, 0.0, 40)]
+    [InlineData(3, 1e7, 40)]
+    // scores of timed waits due on one frame
+    [InlineData(4, 0.0, 1500)]
+    public void Every_pass_resumes_its_tasks_in_start_order_and_timed_waits_on_the_frame_they_are_due(int seed, double clock, int tasks)
     {
         using var host = new EngineHost(seed);
         host.Time.Time = clock;
@@ -100,7 +102,7 @@ public class TaskOrderTests
         var journal = new List<Resume>();
         var faults = new List<string>();
         var random = new System.Random(seed);
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < tasks; i++)
         {
             var mixer = new Mixer { Index = i, Random = random, Journal = journal, UpdateTimes = clockObj.Times, Faults = faults };
             owner.RunTask(mixer.Run(30));
@@ -108,7 +110,7 @@ public class TaskOrderTests
         for (int f = 0; f < 200; f++) host.Step(Frame);
 
         Assert.Empty(faults);
-        Assert.Equal(40 * 30, journal.Count);
+        Assert.Equal(tasks * 30, journal.Count);
         for (int i = 1; i < journal.Count; i++)
         {
             var (before, after) = (journal[i - 1], journal[i]);
