@@ -53,6 +53,7 @@ public sealed partial class SkeletonPose
 
     internal void BeginRecording()
     {
+        WriteBackSole();
         _recordingCount = 0;
         PoseKeys.Clear(_masks.AsSpan(_maskWords));
     }
@@ -103,20 +104,36 @@ public sealed partial class SkeletonPose
     internal bool WaitsOnlyFor(Animation animation, int track, float time, float weight)
     {
         if (_waitingCount != 2 || !Rewrites(animation, track, time, weight, sole: true)) return false;
+        if (_soleHeld) return _sole.Track == track && ReferenceEquals(_sole.Timelines, animation.Continuous);
         ref var first = ref _waiting[0];
         ref var step = ref _waiting[1];
-        return first.CapturesBase && first.Track == track && !step.CapturesBase && step.Track == track
-            && ReferenceEquals(step.Timelines, animation.Continuous);
+        if (!(first.CapturesBase && first.Track == track && !step.CapturesBase && step.Track == track
+            && ReferenceEquals(step.Timelines, animation.Continuous))) return false;
+        _sole = step;
+        _soleHeld = true;
+        return true;
+    }
+
+    // The entry's step of a pose waiting on one track's base and that entry alone, kept in the pose while
+    // frame after frame rewrites it: the array's copy is written back only before the steps run or a
+    // recording looks at them, so the common frame reads and writes the pose and nothing else.
+    private Step _sole;
+    private bool _soleHeld;
+
+    private void WriteBackSole()
+    {
+        if (!_soleHeld) return;
+        _waiting[1] = _sole;
+        _soleHeld = false;
     }
 
     /// <summary>After <see cref="WaitsOnlyFor"/>: what recording the entry and ending would leave, without the masks' work.</summary>
     internal void RewriteSole(int[] keys, float time, float weight, int stamp)
     {
-        ref var step = ref _waiting[1];
-        step.Keys = keys;
-        step.Time = time;
-        step.Weight = weight;
-        step.Stamp = stamp;
+        _sole.Keys = keys;
+        _sole.Time = time;
+        _sole.Weight = weight;
+        _sole.Stamp = stamp;
         _pending = true;
     }
 
@@ -126,6 +143,7 @@ public sealed partial class SkeletonPose
     /// </summary>
     private void RunWaiting(bool exceptRewritten)
     {
+        WriteBackSole();
         var steps = _waiting;
         for (int i = 0; i < _waitingCount; i++)
         {
