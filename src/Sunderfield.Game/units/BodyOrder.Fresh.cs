@@ -2,9 +2,8 @@ using Sunderfield.Engine;
 
 /// <summary>
 /// Whether the order still holds every unit's x as it is now: nothing in its world has had a position
-/// or a parent set since it was read (<see cref="SceneWorld.PositionWrites"/>), or the only such write was
-/// the move a unit reported. Then a question reads no unit afresh: the step's first question and the
-/// target searches between two steps share one read of the side.
+/// or a parent set since it was read (<see cref="SceneWorld.PositionWrites"/>). Then a question reads no
+/// unit afresh: the step's first question and the target searches before it share one read of the side.
 /// </summary>
 public sealed partial class BodyOrder
 {
@@ -19,16 +18,5 @@ public sealed partial class BodyOrder
     {
         _fresh = _world is not null;
         _writes = _world?.PositionWrites ?? 0;
-    }
-
-    /// <summary>
-    /// A reported move keeps a current order current when it was the one write since the order was read:
-    /// the unit's x changed (so its write was counted), it is a root and its x a number (so no other x
-    /// depends on it and the order stays plain).
-    /// </summary>
-    private void KeepFresh(Transform t, float x, float previous)
-    {
-        if (!_fresh || _world is not { } world || world.PositionWrites != _writes + 1) return;
-        if (x != previous && t.Parent is null && !float.IsNaN(x)) _writes++;
     }
 }

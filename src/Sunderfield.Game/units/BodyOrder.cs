@@ -46,10 +46,7 @@ public sealed partial class BodyOrder
     {
         int slot = unit.OrderSlot;
         if (slot >= _count || _units[slot] != unit) return;
-        var t = _transforms[slot];
-        float x = t.Position.X;
-        KeepFresh(t, x, _x[slot]);
-        _x[slot] = x;
+        _x[slot] = _transforms[slot].Position.X;
         while (slot > 0 && _x[slot - 1] > _x[slot])
         {
             Swap(slot - 1, slot);
@@ -71,8 +68,7 @@ public sealed partial class BodyOrder
 
     private void Refresh(List<Unit> side)
     {
-        int frame = Time.frameCount;
-        double step = Time.timeAsDouble;
+        var (frame, step) = Now();
         if (ReferenceEquals(side, _side) && side.Count == _sideCount && frame == _frame && step == _step) return;
         // An unchanged list holds the same units; one destroyed since stays in the order, where every
         // answer passes over it as it passes over the down.
@@ -83,6 +79,13 @@ public sealed partial class BodyOrder
         _step = step;
         if (!sameUnits) Rebuild(side);
         else if (!_plain || !IsFresh(_world)) Resort();
+    }
+
+    /// <summary>The frame and the clock of the step under way, from the side's own host once known (no look-up of the current one).</summary>
+    private (int Frame, double Step) Now()
+    {
+        if (_world?.Host.Time is not { } clock) return (Time.frameCount, Time.timeAsDouble);
+        return (clock.FrameCount, clock.InFixedStep ? clock.FixedTime : clock.Time);
     }
 
     /// <summary>Fresh x for the same units: a step moves them little, so an insertion sort has little to do.</summary>

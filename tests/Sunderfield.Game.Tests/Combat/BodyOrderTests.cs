@@ -197,7 +197,7 @@ public class ClosestInOrderTests
 
     public enum Between { OtherMovedThenReported, OtherMovedThenStillUnitReported, ReportedTwice, ReportedThenObjectMoved }
 
-    // A reported move keeps the order current only when it was the one write since the order was read.
+    // Reported and unreported moves, and moves of other objects, between two searches.
     [Theory]
     [InlineData(Between.OtherMovedThenReported)]
     [InlineData(Between.OtherMovedThenStillUnitReported)]
