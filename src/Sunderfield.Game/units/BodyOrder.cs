@@ -68,7 +68,8 @@ public sealed partial class BodyOrder
 
     private void Refresh(List<Unit> side)
     {
-        var (frame, step) = Now();
+        int frame = Time.frameCount;
+        double step = Time.timeAsDouble;
         if (ReferenceEquals(side, _side) && side.Count == _sideCount && frame == _frame && step == _step) return;
         // An unchanged list holds the same units; one destroyed since stays in the order, where every
         // answer passes over it as it passes over the down.
@@ -79,13 +80,6 @@ public sealed partial class BodyOrder
         _step = step;
         if (!sameUnits) Rebuild(side);
         else if (!_plain || !IsFresh(_world)) Resort();
-    }
-
-    /// <summary>The frame and the clock of the step under way, from the side's own host once known (no look-up of the current one).</summary>
-    private (int Frame, double Step) Now()
-    {
-        if (_world?.Host.Time is not { } clock) return (Time.frameCount, Time.timeAsDouble);
-        return (clock.FrameCount, clock.InFixedStep ? clock.FixedTime : clock.Time);
     }
 
     /// <summary>Fresh x for the same units: a step moves them little, so an insertion sort has little to do.</summary>
@@ -135,7 +129,8 @@ public sealed partial class BodyOrder
             u.Order = this;
             u.OrderSlot = i;
         }
-        _world ??= _count > 0 ? _units[0].SceneObject.World : null;
+        // What moves the units is counted in their own world.
+        if (_count > 0) _world = _units[0].SceneObject.World;
         Stamp();
     }
 
