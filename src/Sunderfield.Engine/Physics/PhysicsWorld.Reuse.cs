@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld
         _bodies.EnsureCapacity(_bodies.Count + colliders);
         foreach (var pairs in (ReadOnlySpan<List<ContactPair>>)[_previous, _current, _pendingExits, _deliveringExits, _exits, _enters, _stays])
             pairs.EnsureCapacity(boxes);
+        StockAether(colliders);
     }
 
     /// <summary>A body at the pose, from <paramref name="spare"/> when there is one, as Aether starts a new one.</summary>

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Sunderfield.Engine.Physics;
+
+namespace Sunderfield.Engine.Tests.Physics;
+
+/// <summary>
+/// Room made in Aether before a fight (its contact pool, body list, island, search buffers) makes boxes
+/// that land and pile up allocate nothing, and changes nothing of how they move or touch: the contacts
+/// are made in a scratch tree, never the world's own.
+/// </summary>
+public class AetherStockTests
+{
+    public enum Stocking { Never, BeforeTheBoxes, WhileTheirPairsWait, MidFall }
+
+    private const int Crates = 12;
+
+    /// <summary>A floor and a loose column of crates above it, each a little off the one below, so they topple onto each other.</summary>
+    private static (PhysicsScene Scene, List<BoxCollider2D> Crates) Pile(Stocking stocking)
+    {
+        var scene = new PhysicsScene(gravity: true);
+        scene.Box("Ground", new Vector2(0f, -0.5f), new Vector2(40f, 1f));
+        if (stocking == Stocking.BeforeTheBoxes) scene.World.MakeRoom(Crates);
+        var crates = new List<BoxCollider2D>();
+        for (int i = 0; i < Crates; i++)
+            crates.Add(scene.Box($"Crate{i}", new Vector2(0.13f * i, 1f + 0.55f * i), new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic));
+        scene.Log(crates[0]);
+        // The crates' boxes joined the world this frame: their pairs are still to be looked for.
+        if (stocking == Stocking.WhileTheirPairsWait) scene.World.MakeRoom(Crates);
+        return (scene, crates);
+    }
+
+    private static List<string> Fall(Stocking stocking, int steps)
+    {
+        var (scene, crates) = Pile(stocking);
+        using var _ = scene;
+        var frames = new List<string>();
+        for (int step = 0; step < steps; step++)
+        {
+            if (stocking == Stocking.MidFall && step == 40) scene.World.MakeRoom(Crates);
+            scene.Step();
+            var text = new System.Text.StringBuilder();
+            foreach (var crate in crates)
+            {
+                var rb = crate.AttachedRigidbody!;
+                text.Append($"{BitConverter.SingleToInt32Bits(rb.Position.X)} {BitConverter.SingleToInt32Bits(rb.Position.Y)} {BitConverter.SingleToInt32Bits(rb.Rotation)};");
+            }
+            text.Append(string.Join(',', crates[0].GetComponent<ContactLog>()!.Events));
+            frames.Add(text.ToString());
+        }
+        return frames;
+    }
+
+    [Theory]
+    [InlineData(Stocking.BeforeTheBoxes)]
+    [InlineData(Stocking.WhileTheirPairsWait)]
+    [InlineData(Stocking.MidFall)]
+    public void Stocking_leaves_every_step_as_it_was(Stocking stocking)
+    {
+        var reference = Fall(Stocking.Never, 300);
+        var stocked = Fall(stocking, 300);
+        Assert.Equal(reference, stocked);
+    }
+
+    [Fact]
+    public void The_crates_really_land_on_the_floor_and_on_each_other()
+    {
+        var (scene, crates) = Pile(Stocking.BeforeTheBoxes);
+        using var _ = scene;
+        scene.Step(300);
+        Assert.All(crates, c => Assert.InRange(c.AttachedRigidbody!.Position.Y, 0.2f, 6f));
+        Assert.Contains("CollisionEnter:Ground", crates[0].GetComponent<ContactLog>()!.Events);
+    }
+
+    /// <summary>A row of crates far enough apart that each lands on the floor alone: one touching pair a crate.</summary>
+    private static long BytesOfALanding(bool stocked)
+    {
+        using var scene = new PhysicsScene(gravity: true);
+        scene.Box("Ground", new Vector2(0f, -0.5f), new Vector2(40f, 1f));
+        if (stocked) scene.World.MakeRoom(Crates);
+        for (int i = 0; i < Crates; i++)
+            scene.Box($"Crate{i}", new Vector2(1.5f * i - 9f, 0.5f + 0.3f * i), new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic);
+        scene.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Step(300);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    /// <summary>Each new contact is an Aether object: unstocked, the crates build theirs as they land.</summary>
+    [Fact]
+    public void Stocked_crates_land_without_allocating()
+    {
+        BytesOfALanding(stocked: true);
+        Assert.True(BytesOfALanding(stocked: false) > 0, "unstocked crates should build their contacts as they land");
+        Assert.Equal(0, BytesOfALanding(stocked: true));
+    }
+}
