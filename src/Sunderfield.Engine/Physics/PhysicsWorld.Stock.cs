@@ -44,13 +44,16 @@ public sealed partial class PhysicsWorld
         _broadPhase.BeginScratch();
         try
         {
+            // Boxes go on their bodies before the bodies join: a box added to a body in the world would
+            // have Aether look for new pairs at its next step, the world's own waiting ones too, earlier
+            // than it would have. A joining body has its pairs looked for at once.
             for (int i = 0; i < scratch.Length; i++)
             {
-                scratch[i] = _world.CreateBody(Vector2.Zero, 0f, BodyType.Dynamic);
-                if (i < touching) scratch[i].Add(new Fixture(new PolygonShape(PolygonTools.CreateRectangle(0.5f, 0.5f), 1f)));
+                var body = new Body { BodyType = BodyType.Dynamic };
+                if (i < touching) body.Add(new Fixture(new PolygonShape(PolygonTools.CreateRectangle(0.5f, 0.5f), 1f)));
+                _world.Add(body);
+                scratch[i] = body;
             }
-            // A teleport makes Aether look for the new pairs at once.
-            scratch[0].SetTransform(Vector2.Zero, 0f);
         }
         finally
         {

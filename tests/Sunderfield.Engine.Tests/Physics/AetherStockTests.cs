@@ -10,15 +10,19 @@ namespace Sunderfield.Engine.Tests.Physics;
 /// </summary>
 public class AetherStockTests
 {
-    public enum Stocking { Never, BeforeTheBoxes, WhileTheirPairsWait, MidFall }
+    public enum Stocking { Never, BeforeTheBoxes, WhileTheirPairsWait, MidFall, WhileARefilterWaits }
 
     private const int Crates = 12;
 
-    /// <summary>A floor and a loose column of crates above it, each a little off the one below, so they topple onto each other.</summary>
+    /// <summary>
+    /// A floor and a loose column of crates above it, each a little off the one below, so they topple
+    /// onto each other; the floor lets them through until the layers are told to meet mid-fall.
+    /// </summary>
     private static (PhysicsScene Scene, List<BoxCollider2D> Crates) Pile(Stocking stocking)
     {
         var scene = new PhysicsScene(gravity: true);
-        scene.Box("Ground", new Vector2(0f, -0.5f), new Vector2(40f, 1f));
+        scene.Box("Ground", new Vector2(0f, -0.5f), new Vector2(40f, 1f), layer: GameLayers.Ground);
+        scene.World.Matrix.IgnoreLayerCollision(GameLayers.Default, GameLayers.Ground);
         if (stocking == Stocking.BeforeTheBoxes) scene.World.MakeRoom(Crates);
         var crates = new List<BoxCollider2D>();
         for (int i = 0; i < Crates; i++)
@@ -29,6 +33,19 @@ public class AetherStockTests
         return (scene, crates);
     }
 
+    private static void Step(PhysicsScene scene, Stocking stocking, int step)
+    {
+        if (step == 20)
+        {
+            scene.World.Matrix.IgnoreLayerCollision(GameLayers.Default, GameLayers.Ground, ignore: false);
+            // The boxes take their new filter now: Aether has their pairs to look for again.
+            scene.World.SyncTransforms();
+            if (stocking == Stocking.WhileARefilterWaits) scene.World.MakeRoom(Crates);
+        }
+        if (stocking == Stocking.MidFall && step == 40) scene.World.MakeRoom(Crates);
+        scene.Step();
+    }
+
     private static List<string> Fall(Stocking stocking, int steps)
     {
         var (scene, crates) = Pile(stocking);
@@ -36,8 +53,7 @@ public class AetherStockTests
         var frames = new List<string>();
         for (int step = 0; step < steps; step++)
         {
-            if (stocking == Stocking.MidFall && step == 40) scene.World.MakeRoom(Crates);
-            scene.Step();
+            Step(scene, stocking, step);
             var text = new System.Text.StringBuilder();
             foreach (var crate in crates)
             {
@@ -54,6 +70,7 @@ public class AetherStockTests
     [InlineData(Stocking.BeforeTheBoxes)]
     [InlineData(Stocking.WhileTheirPairsWait)]
     [InlineData(Stocking.MidFall)]
+    [InlineData(Stocking.WhileARefilterWaits)]
     public void Stocking_leaves_every_step_as_it_was(Stocking stocking)
     {
         var reference = Fall(Stocking.Never, 300);
@@ -66,7 +83,7 @@ public class AetherStockTests
     {
         var (scene, crates) = Pile(Stocking.BeforeTheBoxes);
         using var _ = scene;
-        scene.Step(300);
+        for (int step = 0; step < 300; step++) Step(scene, Stocking.BeforeTheBoxes, step);
         Assert.All(crates, c => Assert.InRange(c.AttachedRigidbody!.Position.Y, 0.2f, 6f));
         Assert.Contains("CollisionEnter:Ground", crates[0].GetComponent<ContactLog>()!.Events);
     }
