@@ -20,7 +20,8 @@ internal sealed class StockedBroadPhase : IBroadPhase
     private DynamicTree<FixtureProxy> _tree;
     private int[] _moveBuffer = new int[16];
     private int _moveCount;
-    // A pair is the lower proxy id in the high half, the higher in the low: sorted as Aether sorts its pairs.
+    // A pair is the higher proxy id in the high half, the lower in the low: sorted as Aether sorts its
+    // pairs (by the higher id, then the lower), which is the order their contacts are made in.
     private long[] _pairBuffer = new long[16];
     private int _pairCount;
     private int _queryProxyId;
@@ -121,7 +122,7 @@ internal sealed class StockedBroadPhase : IBroadPhase
         while (p < _pairCount)
         {
             long pair = _pairBuffer[p];
-            callback((int)(pair >> 32), (int)pair);
+            callback((int)pair, (int)(pair >> 32));
             p++;
             while (p < _pairCount && _pairBuffer[p] == pair) p++;
         }
@@ -131,7 +132,7 @@ internal sealed class StockedBroadPhase : IBroadPhase
     {
         if (proxyId == _queryProxyId) return true;
         if (_pairCount == _pairBuffer.Length) Array.Resize(ref _pairBuffer, _pairBuffer.Length * 2);
-        _pairBuffer[_pairCount++] = ((long)Math.Min(proxyId, _queryProxyId) << 32) | (uint)Math.Max(proxyId, _queryProxyId);
+        _pairBuffer[_pairCount++] = ((long)Math.Max(proxyId, _queryProxyId) << 32) | (uint)Math.Min(proxyId, _queryProxyId);
         return true;
     }
 
