@@ -88,26 +88,42 @@ public class AetherStockTests
         Assert.Contains("CollisionEnter:Ground", crates[0].GetComponent<ContactLog>()!.Events);
     }
 
-    /// <summary>A row of crates far enough apart that each lands on the floor alone: one touching pair a crate.</summary>
-    private static long BytesOfALanding(bool stocked)
+    // More crates landing in one step than Aether's search buffers start with room for (16 moves and pairs).
+    private const int RowCrates = 80;
+
+    /// <summary>
+    /// A row of small crates far enough apart that each lands on the floor alone: all in the same steps,
+    /// or joining one a step (switched on again, as a pool hands copies out), the world's bodies growing.
+    /// </summary>
+    private static long BytesOfALanding(bool stocked, bool oneAStep)
     {
         using var scene = new PhysicsScene(gravity: true);
         scene.Box("Ground", new Vector2(0f, -0.5f), new Vector2(40f, 1f));
-        if (stocked) scene.World.MakeRoom(Crates);
-        for (int i = 0; i < Crates; i++)
-            scene.Box($"Crate{i}", new Vector2(1.5f * i - 9f, 0.5f + 0.3f * i), new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic);
+        var crates = new List<BoxCollider2D>();
+        for (int i = 0; i < RowCrates; i++)
+            crates.Add(scene.Box($"Crate{i}", new Vector2(0.45f * i - 18f, 0.6f), new Vector2(0.2f, 0.2f), RigidbodyType2D.Dynamic));
         scene.Step();
+        // Started once, as a stocked copy has been, so the engine's own lists already hold them.
+        if (oneAStep) foreach (var crate in crates) crate.SceneObject.SetActive(false);
+        scene.Step();
+        if (stocked) scene.World.MakeRoom(RowCrates);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Step(300);
+        for (int step = 0; step < 300; step++)
+        {
+            if (oneAStep && step < RowCrates) crates[step].SceneObject.SetActive(true);
+            scene.Step();
+        }
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>Each new contact is an Aether object: unstocked, the crates build theirs as they land.</summary>
-    [Fact]
-    public void Stocked_crates_land_without_allocating()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Stocked_crates_land_without_allocating(bool oneAStep)
     {
-        BytesOfALanding(stocked: true);
-        Assert.True(BytesOfALanding(stocked: false) > 0, "unstocked crates should build their contacts as they land");
-        Assert.Equal(0, BytesOfALanding(stocked: true));
+        BytesOfALanding(stocked: true, oneAStep);
+        Assert.True(BytesOfALanding(stocked: false, oneAStep) > 0, "unstocked crates should build their contacts as they land");
+        Assert.Equal(0, BytesOfALanding(stocked: true, oneAStep));
     }
 }
