@@ -26,7 +26,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Takes room for <paramref name="colliders"/> more boxes (each with a body) in the world at once,
     /// and a touching pair for each, before a fight rather than when they join in it: what a level
-    /// stocks for its drops.
+    /// stocks for its drops. Aether's own stores take their room too (its contacts, bodies, island and
+    /// search buffers); not from inside a step, where Aether's world is locked.
     /// </summary>
     public void MakeRoom(int colliders)
     {
