@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
     /// Takes room for <paramref name="colliders"/> more boxes (each with a body) in the world at once,
     /// and a touching pair for each, before a fight rather than when they join in it: what a level
     /// stocks for its drops. Aether's own stores take their room too (its contacts, bodies, island and
-    /// search buffers); not from inside a step, where Aether's world is locked.
+    /// search buffers), so it must not be called while Aether steps (its world is locked then).
     /// </summary>
     public void MakeRoom(int colliders)
     {
