@@ -50,6 +50,9 @@ public sealed class Transform
     public SceneObject SceneObject { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
+
+    /// <summary>Takes room for <paramref name="count"/> more children now, so parenting them later allocates nothing.</summary>
+    public void MakeRoomForChildren(int count) => _children.EnsureCapacity(_children.Count + count);
     public Transform Root => Parent is null ? this : Parent.Root;
 
     public Vector2 LocalPosition
