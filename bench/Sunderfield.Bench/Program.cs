@@ -59,6 +59,7 @@ static void BytesTable()
     Console.WriteLine("| fight | bytes per frame over a minute | in the quietest second |");
     Console.WriteLine("|---|---|---|");
     Skirmishes.Bytes("60 AI soldiers on a floor, falling as they lose", 60, 0f, sturdy: false);
+    Skirmishes.Bytes("200 AI soldiers on a floor, falling as they lose", 200, 0f, sturdy: false);
     Skirmishes.Bytes("60 sturdy AI soldiers", 60, 0f, sturdy: true);
     Skirmishes.Bytes("200 sturdy AI soldiers", 200, 0f, sturdy: true);
     Skirmishes.Bytes("60 sturdy AI soldiers 5,000 m from the origin", 60, 5000f, sturdy: true);

@@ -10,12 +10,16 @@ namespace Sunderfield.Content.Units;
 /// splash and block sparks per soldier that shows them (more than play at once; a pool still builds
 /// one more past a new peak), limbs the most that lie at once per race and part (older ones are
 /// reused beyond it), spears one per carrier, coins the most the floor's gold-dropping soldiers can
-/// throw out on the level; and task handles for what the soldiers run at once.
+/// throw out on the level; room under each soldier for the drops its corpse holds; Aether's contacts,
+/// bodies and search buffers for those copies; and task handles for what the soldiers run at once.
 /// </summary>
 public static class FightStock
 {
     /// <summary>Pooled tasks a soldier runs at once: its decision or walk, attack motion, stagger, cooldown and watch.</summary>
     public const int TasksPerSoldier = 5;
+
+    /// <summary>What a corpse holds as its children beyond its own: its severed limb and its spear stay, a coin passes through.</summary>
+    public const int DropsUnderCorpse = 3;
 
     public static void For(IReadOnlyList<Unit> units)
     {
@@ -27,6 +31,7 @@ public static class FightStock
         foreach (var unit in units)
         {
             races.Add(unit.Race);
+            unit.unitController?.Transform.MakeRoomForChildren(DropsUnderCorpse);
             if (UnitController.DropsGold(unit.Tag)) goldDroppers++;
             Count(perSoldier, unit.unitController?.spearDrop);
             Count(perSoldier, unit.bloodObject);

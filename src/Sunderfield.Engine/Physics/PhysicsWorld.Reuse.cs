@@ -26,7 +26,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Takes room for <paramref name="colliders"/> more boxes (each with a body) in the world at once,
     /// and a touching pair for each, before a fight rather than when they join in it: what a level
-    /// stocks for its drops.
+    /// stocks for its drops. Aether's own stores take their room too (its contacts, bodies, island and
+    /// search buffers), so it must not be called while Aether steps (its world is locked then).
     /// </summary>
     public void MakeRoom(int colliders)
     {
@@ -36,6 +37,7 @@ public sealed partial class PhysicsWorld
         _bodies.EnsureCapacity(_bodies.Count + colliders);
         foreach (var pairs in (ReadOnlySpan<List<ContactPair>>)[_previous, _current, _pendingExits, _deliveringExits, _exits, _enters, _stays])
             pairs.EnsureCapacity(boxes);
+        StockAether(colliders);
     }
 
     /// <summary>A body at the pose, from <paramref name="spare"/> when there is one, as Aether starts a new one.</summary>

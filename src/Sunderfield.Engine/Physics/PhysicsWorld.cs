@@ -12,7 +12,8 @@ namespace Sunderfield.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IFixedStepSystem
 {
-    private readonly World _world = new(nkast.Aether.Physics2D.Common.Vector2.Zero);
+    private readonly StockedBroadPhase _broadPhase = new();
+    private readonly World _world;
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<BoxCollider2D> _colliders = [];
     private int _nextSerial;
@@ -20,7 +21,11 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     // Grows whenever a body joins or leaves the world, which may change the body a collider belongs to.
     private int _ownershipVersion;
 
-    private PhysicsWorld(EngineHost host) => Host = host;
+    private PhysicsWorld(EngineHost host)
+    {
+        Host = host;
+        _world = new World(_broadPhase) { Gravity = nkast.Aether.Physics2D.Common.Vector2.Zero };
+    }
 
     public EngineHost Host { get; }
 

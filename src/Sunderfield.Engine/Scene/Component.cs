@@ -11,8 +11,20 @@ public abstract class Component
 {
     private bool _enabled = true;
 
-    public SceneObject SceneObject { get; internal set; } = null!;
-    public Transform Transform => SceneObject.Transform;
+    private SceneObject _sceneObject = null!;
+
+    public SceneObject SceneObject
+    {
+        get => _sceneObject;
+        internal set
+        {
+            _sceneObject = value;
+            Transform = value.Transform;
+        }
+    }
+
+    // Kept here, not read through the object: hot loops reach a component's transform in one step.
+    public Transform Transform { get; private set; } = null!;
     public string Name => SceneObject.Name;
     public string Tag => SceneObject.Tag;
 

@@ -54,6 +54,9 @@ public sealed class Transform
     public SceneObject SceneObject { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
+
+    /// <summary>Takes room for <paramref name="count"/> more children now, so parenting them later allocates nothing.</summary>
+    public void MakeRoomForChildren(int count) => _children.EnsureCapacity(_children.Count + count);
     public Transform Root => Parent is null ? this : Parent.Root;
 
     public Vector2 LocalPosition
@@ -66,9 +69,7 @@ public sealed class Transform
         set
         {
             SettleClip();
-            _localPosition = value;
-            Changed();
-            SceneObject.World.PositionWrites++;
+            SetLocalPosition(value);
         }
     }
 
@@ -82,8 +83,7 @@ public sealed class Transform
         set
         {
             SettleClip();
-            _localRotation = value;
-            Changed();
+            SetLocalRotation(value);
         }
     }
 
@@ -97,10 +97,33 @@ public sealed class Transform
         set
         {
             SettleClip();
+            if (Same(value, _localScale)) return;
             _localScale = value;
             Changed();
         }
     }
+
+    // A write of the value already held (a unit facing its target again, a halted unit's step) changes
+    // nothing, so it leaves the version alone and the physics watching this transform does not look.
+    // Bit for bit: -0 over +0 is a change.
+    private void SetLocalPosition(Vector2 value)
+    {
+        if (Same(value, _localPosition)) return;
+        _localPosition = value;
+        Changed();
+        SceneObject.World.PositionWrites++;
+    }
+
+    private void SetLocalRotation(float value)
+    {
+        if (BitConverter.SingleToInt32Bits(value) == BitConverter.SingleToInt32Bits(_localRotation)) return;
+        _localRotation = value;
+        Changed();
+    }
+
+    private static bool Same(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
 
     /// <summary>Local to world: scale, then rotate, then translate, then the parent's matrix.</summary>
     public Matrix3x2 LocalToWorld
@@ -124,11 +147,9 @@ public sealed class Transform
         set
         {
             SettleClip();
-            Changed();
-            SceneObject.World.PositionWrites++;
-            if (Parent is null) { _localPosition = value; return; }
+            if (Parent is null) { SetLocalPosition(value); return; }
             Matrix3x2.Invert(Parent.LocalToWorld, out var inverse);
-            _localPosition = Vector2.Transform(value, inverse);
+            SetLocalPosition(Vector2.Transform(value, inverse));
         }
     }
 
@@ -143,8 +164,7 @@ public sealed class Transform
         set
         {
             SettleClip();
-            _localRotation = Parent is null ? value : (value - Parent.Rotation) * Parent.MirrorSign;
-            Changed();
+            SetLocalRotation(Parent is null ? value : (value - Parent.Rotation) * Parent.MirrorSign);
         }
     }
 

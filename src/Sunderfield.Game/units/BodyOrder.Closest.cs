@@ -11,11 +11,8 @@ using Sunderfield.Engine;
 public sealed partial class BodyOrder
 {
     private int _listVersion;
-    private bool _closestFresh;
     // Set as the order is read: false when a unit is under a parent or stands at an x that is not a number.
     private bool _plain;
-    private SceneWorld? _world;
-    private int _writes;
 
     /// <summary>
     /// The first unit in <paramref name="side"/>'s list order among the nearest to <paramref name="x"/> below
@@ -70,7 +67,8 @@ public sealed partial class BodyOrder
     private bool RefreshForClosest(List<Unit> side, SceneWorld world)
     {
         bool sameList = ReferenceEquals(side, _side) && ListVersion(side) == _listVersion;
-        if (_closestFresh && sameList && world == _world && world.PositionWrites == _writes) return _plain;
+        if (sameList && IsFresh(world)) return _plain;
+        _world = world;
         if (sameList) Resort();
         else
         {
@@ -78,10 +76,6 @@ public sealed partial class BodyOrder
             _sideCount = side.Count;
             Rebuild(side);
         }
-        // Read after the positions: reading one may write a pose that was waiting.
-        _writes = world.PositionWrites;
-        _world = world;
-        _closestFresh = true;
         return _plain;
     }
 

@@ -85,4 +85,23 @@ public class FallingFightAllocationTests
         Assert.True(windowsWithDeaths > 0, "nobody fell while it was measured");
         Assert.Equal(0, fewest);
     }
+    /// <summary>
+    /// Past its first seconds, a whole minute of soldiers falling, throwing out limbs, spears and coins
+    /// that pile up on the floor, allocates nothing at all: Aether's contacts, bodies and search buffers
+    /// and the corpses' room for their drops were stocked as the floor was built.
+    /// </summary>
+    [Fact]
+    public void A_whole_minute_of_soldiers_falling_with_their_drops_allocates_nothing()
+    {
+        using var run = new SkirmishRun(60, seed: 5, drawsFrames: false);
+        run.Seconds(20f);
+        int fallenBefore = Fallen(run);
+        int lyingBefore = LyingBodies(run);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Seconds(60f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(Fallen(run) > fallenBefore, "nobody fell while it was measured");
+        Assert.True(LyingBodies(run) > lyingBefore, "no drop joined the floor while it was measured");
+        Assert.Equal(0, bytes);
+    }
 }

@@ -107,6 +107,19 @@ public class BodyOrderTests
         game.Host.Step(GameFixture.Frame);
         Assert.Equal(PassOver(side, 99f, 1f), order.NearestAhead(side, 99f, 1f));
     }
+
+    [Fact]
+    public void A_unit_destroyed_while_still_listed_is_passed_over_from_the_next_step()
+    {
+        using var game = new GameFixture();
+        var random = new Random(6);
+        var side = Side(game, random, 20);
+        var order = new BodyOrder();
+        AssertSameAnswers(order, side, random);
+        for (int i = 0; i < side.Count; i += 4) SceneObject.Destroy(side[i].SceneObject);
+        game.Host.Step(GameFixture.Frame);
+        AssertSameAnswers(order, side, random);
+    }
 }
 
 public class ClosestInOrderTests
@@ -178,6 +191,55 @@ public class ClosestInOrderTests
             var leaving = side[0];
             side.RemoveAt(0);
             side.Add(leaving);
+            AssertSameAnswers(game, order, side, random);
+        }
+    }
+
+    public enum Between { OtherMovedThenReported, OtherMovedThenStillUnitReported, ReportedTwice, ReportedThenObjectMoved }
+
+    // Reported and unreported moves, and moves of other objects, between two searches.
+    [Theory]
+    [InlineData(Between.OtherMovedThenReported)]
+    [InlineData(Between.OtherMovedThenStillUnitReported)]
+    [InlineData(Between.ReportedTwice)]
+    [InlineData(Between.ReportedThenObjectMoved)]
+    public void A_search_after_reported_moves_sees_every_move_since_the_last(Between between)
+    {
+        using var game = new GameFixture();
+        var random = new Random(11);
+        var side = Side(game, random, 30);
+        var order = new BodyOrder();
+        AssertSameAnswers(game, order, side, random);
+        var stray = new SceneObject(game.Host.World, "Stray");
+        for (int round = 0; round < 10; round++)
+        {
+            var (mover, reporter) = (side[random.Next(side.Count)], side[random.Next(side.Count)]);
+            float Jump() => random.Next(-40, 40) * 0.25f + 0.125f;
+            switch (between)
+            {
+                case Between.OtherMovedThenReported:
+                    mover.Transform.Position = new Vector2(Jump(), 0f);
+                    reporter.Transform.Position = new Vector2(Jump(), 0f);
+                    reporter.ReportMoved();
+                    break;
+                case Between.OtherMovedThenStillUnitReported:
+                    mover.Transform.Position = new Vector2(Jump(), 0f);
+                    reporter.ReportMoved();
+                    break;
+                case Between.ReportedTwice:
+                    reporter.Transform.Position = new Vector2(Jump(), 0f);
+                    reporter.ReportMoved();
+                    mover.Transform.Position = new Vector2(Jump(), 0f);
+                    mover.ReportMoved();
+                    break;
+                case Between.ReportedThenObjectMoved:
+                    reporter.Transform.Position = new Vector2(Jump(), 0f);
+                    reporter.ReportMoved();
+                    stray.Transform.Position = new Vector2(Jump(), 0f);
+                    mover.Transform.SetParent(stray.Transform);
+                    mover.Transform.SetParent(null);
+                    break;
+            }
             AssertSameAnswers(game, order, side, random);
         }
     }
