@@ -113,6 +113,24 @@ public class ClipAnimatorTests
         Assert.Equal(new Vector2(2f, 3f), renderer.Transform.LocalScale);
     }
 
+    /// <summary>A fade under way goes on in the picture that replaced a removed one, not in the removed one.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fade_under_way_moves_to_the_picture_that_replaced_a_removed_one(bool posesOnDemand)
+    {
+        using var host = new EngineHost { PosesOnDemand = posesOnDemand };
+        var (renderer, animator) = Spawn(host);
+        animator.Play("Grow");
+        host.Step(0.125f);
+        Component.Destroy(renderer);
+        host.Step(0.125f);
+        var fresh = renderer.SceneObject.AddComponent<SpriteRenderer>();
+        host.Step(0.125f);
+        Assert.Equal(0.75f, fresh.Color.A, 4);
+        Assert.Equal(0.5f, renderer.Color.A, 4);
+    }
+
     [Fact]
     public void LoopingStateWrapsAndFlippedParentsMirrorTheDrawnSprite()
     {
