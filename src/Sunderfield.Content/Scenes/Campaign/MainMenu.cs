@@ -7,8 +7,9 @@ namespace Sunderfield.Content.Scenes.Campaign;
 
 /// <summary>
 /// The main menu under the game manager: the day strip with the current day lit, the day's banner,
-/// and the buttons to start the day, go endless, open the shop and the hiring panel, save, open the
-/// settings and go back to the opening menu.
+/// and the buttons to start the day, go endless, open the shop and the hiring panel, save and go back to
+/// the opening menu. The settings open from the hub's own button in the corner (and the settings key),
+/// which stays on in the campaign's levels too: a second one in the column would only repeat it.
 /// </summary>
 public static class MainMenu
 {
@@ -33,7 +34,6 @@ public static class MainMenu
             ("Shop", "Shop", () => Open(MainMenuPanels.OpenShop, "shop")),
             ("Hire", "Hire mercenaries", () => Open(MainMenuPanels.OpenHire, "hiring panel")),
             ("Save", "Save", () => manager.SaveGame()),
-            ("Main Menu Settings", "Settings", settings.Toggle),
             ("Back", "Back to the title", loader.SaveAndOpenGameOpeningMenu));
         buttons[0].SelectOnEnable = false;
         canvas.SceneObject.AddComponent<SelectAfter>().Target = buttons[0];
