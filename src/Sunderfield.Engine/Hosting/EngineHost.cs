@@ -189,8 +189,10 @@ public sealed class EngineHost : IDisposable
     {
         var animated = World.Animated;
         bool onDemand = PosesOnDemand;
-        for (int i = 0; i < animated.Count; i++)
+        int count = animated.Count;
+        for (int i = 0; i < count; i++)
         {
+            FetchAhead(animated, i, count);
             var a = animated[i];
             var c = (Component)a;
             // Running is started, active and enabled, kept by the world: no walk to the scene object.
@@ -198,6 +200,19 @@ public sealed class EngineHost : IDisposable
             try { Advance(a, deltaTime, onDemand); }
             catch (Exception e) { ReportException(e, c.GetType().Name, Hook.Update); }
         }
+    }
+
+    /// <summary>
+    /// Starts loading what the animators a few places on will read, each level once the one before
+    /// it has had time to arrive: the animator, then its state and pose, then its tracks, then their
+    /// entries. Of a large floor each is a miss otherwise, taken one after another.
+    /// </summary>
+    private static void FetchAhead(List<IAnimatedComponent> animated, int i, int count)
+    {
+        if (i + 8 < count) CacheHint.Fetch(animated[i + 8]);
+        if (i + 4 < count && animated[i + 4] is Skeleton.SkeletonAnimator state) state.FetchState();
+        if (i + 2 < count && animated[i + 2] is Skeleton.SkeletonAnimator tracks) tracks.FetchTracks();
+        if (i + 1 < count && animated[i + 1] is Skeleton.SkeletonAnimator entries) entries.FetchEntries();
     }
 
     /// <summary>The engine's own animators are called directly: an interface call over two kinds costs a lookup each.</summary>

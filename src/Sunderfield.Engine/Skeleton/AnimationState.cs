@@ -224,6 +224,14 @@ public sealed partial class AnimationState
         }
     }
 
+    internal void FetchTracks() => CacheHint.Fetch(_tracks);
+
+    internal void FetchEntries()
+    {
+        var tracks = _tracks;
+        for (int i = 0; i < _trackCount; i++) CacheHint.Fetch(tracks[i]);
+    }
+
     internal void Retire(TrackEntry entry)
     {
         if (_pooled.Add(entry)) _retired.Enqueue(entry);

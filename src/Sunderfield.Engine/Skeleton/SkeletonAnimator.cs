@@ -114,6 +114,16 @@ public sealed class SkeletonAnimator : Component, IAnimatedComponent, IRenderabl
         state.Apply(skeleton, defer: onDemand, poseWorld: true);
     }
 
+    internal void FetchState()
+    {
+        CacheHint.Fetch(_state);
+        CacheHint.Fetch(_skeleton);
+    }
+
+    internal void FetchTracks() => _state?.FetchTracks();
+
+    internal void FetchEntries() => _state?.FetchEntries();
+
     public void Render(RenderList list)
     {
         if (_skeleton is null) return;
