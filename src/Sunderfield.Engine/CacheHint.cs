@@ -11,9 +11,14 @@ namespace Sunderfield.Engine;
 /// </summary>
 internal static class CacheHint
 {
+    private const int LineBytes = 64;
+
+    /// <summary>The first <paramref name="lines"/> lines from the object's start (its fields follow the type pointer).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static unsafe void Fetch(object? o)
+    public static unsafe void Fetch(object? o, int lines = 1)
     {
-        if (Sse.IsSupported && o is not null) Sse.Prefetch0((void*)Unsafe.As<object, nint>(ref o));
+        if (!Sse.IsSupported || o is null) return;
+        byte* at = (byte*)Unsafe.As<object, nint>(ref o);
+        for (int i = 0; i < lines; i++) Sse.Prefetch0(at + i * LineBytes);
     }
 }

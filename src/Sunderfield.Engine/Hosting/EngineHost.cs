@@ -189,10 +189,10 @@ public sealed class EngineHost : IDisposable
     {
         var animated = World.Animated;
         bool onDemand = PosesOnDemand;
-        int count = animated.Count;
-        for (int i = 0; i < count; i++)
+        // The count is read afresh: a handler may add an animator during the pass.
+        for (int i = 0; i < animated.Count; i++)
         {
-            FetchAhead(animated, i, count);
+            FetchAhead(animated, i, animated.Count);
             var a = animated[i];
             var c = (Component)a;
             // Running is started, active and enabled, kept by the world: no walk to the scene object.
@@ -209,7 +209,7 @@ public sealed class EngineHost : IDisposable
     /// </summary>
     private static void FetchAhead(List<IAnimatedComponent> animated, int i, int count)
     {
-        if (i + 8 < count) CacheHint.Fetch(animated[i + 8]);
+        if (i + 8 < count) CacheHint.Fetch(animated[i + 8], 2);
         if (i + 4 < count && animated[i + 4] is Skeleton.SkeletonAnimator state) state.FetchState();
         if (i + 2 < count && animated[i + 2] is Skeleton.SkeletonAnimator tracks) tracks.FetchTracks();
         if (i + 1 < count && animated[i + 1] is Skeleton.SkeletonAnimator entries) entries.FetchEntries();

@@ -229,7 +229,7 @@ public sealed partial class AnimationState
     internal void FetchEntries()
     {
         var tracks = _tracks;
-        for (int i = 0; i < _trackCount; i++) CacheHint.Fetch(tracks[i]);
+        for (int i = 0; i < _trackCount; i++) CacheHint.Fetch(tracks[i], 3);
     }
 
     internal void Retire(TrackEntry entry)

@@ -116,8 +116,8 @@ public sealed class SkeletonAnimator : Component, IAnimatedComponent, IRenderabl
 
     internal void FetchState()
     {
-        CacheHint.Fetch(_state);
-        CacheHint.Fetch(_skeleton);
+        CacheHint.Fetch(_state, 2);
+        CacheHint.Fetch(_skeleton, 2);
     }
 
     internal void FetchTracks() => _state?.FetchTracks();
