@@ -13,13 +13,17 @@ public static class ShopContent
     /// <summary>Gold for each ladder level; level 0 is what a new game wears (or a mercenary's first level).</summary>
     public static readonly int[] Prices = [0, 20, 30, 40, 55];
 
-    /// <summary>Each ladder's catalogue ids (level n is "id_n") and the art shown on its card when an item has no picture of its own.</summary>
+    /// <summary>
+    /// Each ladder's catalogue ids (level n is "id_n") and the art shown on its card when an item has no
+    /// picture of its own: PICTURE_n for level n, else PICTURE for every level. Armour has a card icon of
+    /// its own: a helm is drawn dark on the head's canvas, half of it empty, a speck on the card.
+    /// </summary>
     public static readonly (ShopItemCategory Category, string Label, string[] Ids, string Picture)[] ItemLadders =
     [
         (ShopItemCategory.Sword, "Sword", ["sword"], "soldier/gear/sword"),
         (ShopItemCategory.Spear, "Spear", ["spear"], "soldier/gear/throwing_spear"),
         (ShopItemCategory.Shield, "Shield", ["shield"], "soldier/gear/shield"),
-        (ShopItemCategory.Armor, "Armour", ["head", "shoulder", "leg"], "soldier/gear/helm"),
+        (ShopItemCategory.Armor, "Armour", ["head", "shoulder", "leg"], "ui/icon_helm"),
     ];
 
     public static readonly (ShopItemCategory Category, string Label, string Picture)[] UnitLadders =
@@ -45,7 +49,7 @@ public static class ShopContent
             ladder.Add(new ShopItemVariables
             {
                 Items = items,
-                ItemSprite = items[0].ItemSprite ?? PictureOf(art, $"{picture}_{level + 1}"),
+                ItemSprite = items[0].ItemSprite ?? PictureOf(art, $"{picture}_{level + 1}") ?? PictureOf(art, picture),
                 ItemQualitySprite = items[0].ItemQualitySprite,
                 ItemPrice = Prices[level],
             });

@@ -27,7 +27,7 @@ public sealed partial class ClipAnimator
         // Still waiting for the same picture: nothing has read the pose since the last wait (a read writes
         // it), so the change that wait reported still stands and the transform need not be looked at.
         if (_waiting && ReferenceEquals(target, _waitingTarget)) return;
-        var transform = OwnTransform;
+        var transform = Transform;
         // Two animators on one object write in the order the host advances them.
         if (transform.WaitingClip is { } other && other != this) other.Settle();
         _waiting = true;
@@ -46,7 +46,7 @@ public sealed partial class ClipAnimator
     {
         if (!_waiting) return;
         _waiting = false;
-        var transform = OwnTransform;
+        var transform = Transform;
         if (transform.WaitingClip == this) transform.WaitingClip = null;
         var target = _waitingTarget;
         _waitingTarget = null;

@@ -106,7 +106,7 @@ public sealed partial class ClipAnimator : Component, IAnimatedComponent
 
     private bool StillHeld()
     {
-        var transform = OwnTransform;
+        var transform = Transform;
         // Nothing was set since the hold, so nothing can differ.
         if (_heldWatched ? !HoldDisturbed
             : transform.Version == _heldVersion && (_target is null || (_target is SpriteRenderer r && r.PictureVersion == _heldPictureVersion)))
@@ -123,7 +123,7 @@ public sealed partial class ClipAnimator : Component, IAnimatedComponent
         _held = false;
         if (!_heldWatched) return;
         _heldWatched = false;
-        if (_transform!.HoldingClip == this) _transform.HoldingClip = null;
+        if (Transform.HoldingClip == this) Transform.HoldingClip = null;
     }
 
     /// <summary>The picture a sample of <paramref name="state"/> writes, looked up only when it fades or swaps it.</summary>
@@ -147,9 +147,7 @@ public sealed partial class ClipAnimator : Component, IAnimatedComponent
 
     private bool TargetDead(IClipTarget? target) => target is not null && !KnownAlive(target) && target is Component c && !SeenAlive(c);
 
-    private Transform? _transform;
     private SceneWorld? _world;
-    private Transform OwnTransform => _transform ??= Transform;
     private SceneWorld OwnWorld => _world ??= SceneObject.World;
 
     private void Hold(ClipState state, IClipTarget? target, bool targetAlive)
@@ -160,7 +158,7 @@ public sealed partial class ClipAnimator : Component, IAnimatedComponent
             return;
         }
         _held = true;
-        var transform = OwnTransform;
+        var transform = Transform;
         (_heldPosition, _heldScale, _heldRotation) = (transform.LocalPosition, transform.LocalScale, transform.LocalRotation);
         if (target is not null) (_heldAlpha, _heldSprite) = (target.Alpha, target.Sprite);
         _heldVersion = transform.Version;
@@ -176,7 +174,7 @@ public sealed partial class ClipAnimator : Component, IAnimatedComponent
     {
         var state = Current!;
         float t = state.LocalTime(Time);
-        var transform = OwnTransform;
+        var transform = Transform;
         var position = transform.LocalPosition;
         var scale = transform.LocalScale;
         var curves = state.CurveList;

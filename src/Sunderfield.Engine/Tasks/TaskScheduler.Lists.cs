@@ -68,6 +68,14 @@ public sealed partial class TaskScheduler
 
     private TaskHandle DueTask(int rank) => _due[_dueRanks[rank]];
 
+    // The runtime makes its sorter for these keys on their first sort (a small object): make it as the
+    // scheduler loads, so no fight's frame pays it.
+    static TaskScheduler()
+    {
+        Span<long> orders = [1, 0];
+        orders.Sort((Span<int>)[0, 1]);
+    }
+
     /// <summary>Start order for the tasks due at once (the heap hands them out by due time); orders are unique.</summary>
     private void SortDueByOrder()
     {

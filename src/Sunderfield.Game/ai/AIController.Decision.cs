@@ -9,7 +9,7 @@ public partial class AIController
     /// <summary>How far inside the approach distance a walk stops when its random stop falls short of it.</summary>
     public const float ApproachMargin = 0.3f;
 
-    private readonly List<CloseCombatAnimation> _candidates = [];
+    private AttackCandidates _kicks = new(), _attacks = new();
     private bool _reportedNoRecord;
 
     /// <summary>
@@ -30,7 +30,7 @@ public partial class AIController
         }
         float d = DistanceToTarget();
 
-        if (d < kickDistance && CountCandidates(set.BreakStance, clear: true) > 0)
+        if (d < kickDistance && _kicks.Gather(set.BreakStance) > 0)
         {
             int r = Rng.Range(0, 100);
             float oldPow = kickPow;
@@ -38,7 +38,7 @@ public partial class AIController
             if (MathF.Pow(2f, oldPow) >= r)
             {
                 kickPow = kickPowDef;
-                StartAttack(_candidates[Rng.Range(0, _candidates.Count)]);
+                StartAttack(_kicks[Rng.Range(0, _kicks.Count)]);
                 return;
             }
         }
@@ -84,15 +84,14 @@ public partial class AIController
     /// </summary>
     private CloseCombatAnimation? ChooseAttack(UnitAnimations set, float d)
     {
-        CountCandidates(set.Attack, clear: true);
-        int count = CountCandidates(set.WalkAttack, clear: false);
+        int count = _attacks.Gather(set.Attack, set.WalkAttack);
         if (count == 0) return null;
-        var chosen = _candidates[Rng.Range(0, count)];
+        var chosen = _attacks[Rng.Range(0, count)];
         if (unit?.target is not null && Rng.Range(0, 10) < 8)
         {
             for (int i = 0; i < count; i++)
             {
-                var candidate = _candidates[i];
+                var candidate = _attacks[i];
                 if (candidate.MinDistanceLimit < d && candidate.Reach > d)
                 {
                     chosen = candidate;
@@ -100,17 +99,8 @@ public partial class AIController
                 }
             }
         }
-        for (int i = 0; i < count && d < chosen.MinDistanceLimit; i++) chosen = _candidates[i];
+        for (int i = 0; i < count && d < chosen.MinDistanceLimit; i++) chosen = _attacks[i];
         return chosen;
-    }
-
-    /// <summary>Adds the list's attack records to the candidates; entries that are missing or not attacks are skipped.</summary>
-    private int CountCandidates(List<BasicAnimation> list, bool clear)
-    {
-        if (clear) _candidates.Clear();
-        foreach (var entry in list)
-            if (entry is CloseCombatAnimation attack) _candidates.Add(attack);
-        return _candidates.Count;
     }
 
     /// <summary>Plays the attack, schedules the next decision after it and moves the unit by its curve.</summary>

@@ -199,4 +199,51 @@ public class AIDecisionTests
         Assert.Equal(before == StanceList.Stand_A ? StanceList.Stand_B : StanceList.Stand_A, c.unit.currentStance);
         Assert.False(c.changeStance);
     }
+
+    // A decision remembers which of its stance's lists hold only attacks; every kind of change must reach it.
+    [Theory]
+    [InlineData("attack replaced in place")]
+    [InlineData("attack lists emptied and refilled")]
+    [InlineData("attack list swapped for a new one")]
+    [InlineData("non-attack put before the attacks")]
+    [InlineData("kick replaced in place")]
+    [InlineData("non-attack put before the kick")]
+    public void A_change_to_the_stance_records_after_a_decision_reaches_the_next_one(string edit)
+    {
+        using var game = new AIFixture(seed: 17);
+        var player = game.Player(0);
+        var c = game.Enemy(1f);
+        game.Run(0.3f);
+        c.unit!.target = player;
+        var set = c.unit.activeAnimations!;
+        bool kicks = edit.Contains("kick");
+        if (!kicks) c.kickDistance = 0f;
+        void Decide()
+        {
+            Reset(c, 1f);
+            c.kickPow = 10f;
+            c.AttackDecision();
+        }
+        Decide();
+
+        var fresh = AIFixture.Attack("Lunge", 0f, 2.5f, kicks ? AttackType.Kick : AttackType.Casual);
+        var slash = set.Attack[0];
+        var kick = set.BreakStance[0];
+        var idle = new BasicAnimation { AnimationName = "Idle" };
+        BasicAnimation expected = fresh;
+        switch (edit)
+        {
+            case "attack replaced in place": set.Attack[0] = fresh; break;
+            case "attack lists emptied and refilled": set.Attack.Clear(); set.WalkAttack.Clear(); set.Attack.Add(fresh); break;
+            case "attack list swapped for a new one": set.Attack = [fresh]; break;
+            case "non-attack put before the attacks": set.Attack.Insert(0, idle); expected = slash; break;
+            case "kick replaced in place": set.BreakStance[0] = fresh; break;
+            case "non-attack put before the kick": set.BreakStance.Insert(0, idle); expected = kick; break;
+        }
+        for (int i = 0; i < 40; i++)
+        {
+            Decide();
+            Assert.Same(expected, c.currentAttack);
+        }
+    }
 }
