@@ -22,8 +22,9 @@ public sealed partial class AnimationState
     // An array and a count rather than a list: one object fewer to reach each frame.
     private TrackEntry?[] _tracks = new TrackEntry?[2];
     private int _trackCount;
+    // An entry that waits in the queue knows it (TrackEntry.Pooled): a set of them was two more
+    // objects to reach at every retirement and reuse.
     private readonly Queue<TrackEntry> _retired = new();
-    private readonly HashSet<TrackEntry> _pooled = [];
     // Not readonly: a struct whose methods change it in place.
     private NoticeQueue _queue;
 
@@ -184,7 +185,7 @@ public sealed partial class AnimationState
         if (_retired.Count > RetiredBeforeReuse)
         {
             entry = _retired.Dequeue();
-            _pooled.Remove(entry);
+            entry.Pooled = false;
         }
         else entry = new TrackEntry(_keyRoom);
         entry.Reset(trackIndex, animation, loop);
@@ -234,7 +235,9 @@ public sealed partial class AnimationState
 
     internal void Retire(TrackEntry entry)
     {
-        if (_pooled.Add(entry)) _retired.Enqueue(entry);
+        if (entry.Pooled) return;
+        entry.Pooled = true;
+        _retired.Enqueue(entry);
     }
 
     internal void Raise(NoticeKind kind, TrackEntry entry, SkeletonEvent? e)

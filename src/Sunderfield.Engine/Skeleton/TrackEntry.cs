@@ -88,6 +88,9 @@ public sealed class TrackEntry : ICompletable
     public event Action<TrackEntry>? Complete;
     public event Action<TrackEntry, SkeletonEvent>? Event;
 
+    /// <summary>Waiting in its state's queue of retired entries, to be handed out again.</summary>
+    internal bool Pooled;
+
     internal bool Applied;
     internal float LastTrackTime;
     internal bool SetupReset;
