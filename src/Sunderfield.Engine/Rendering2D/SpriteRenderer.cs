@@ -24,11 +24,9 @@ public sealed class SpriteRenderer : Component, IRenderable, IClipTarget
         }
         set
         {
-            var transform = Transform;
-            transform.SettleClip();
+            Transform.SettleClip();
             _sprite = value;
-            PictureVersion++;
-            if (transform.HoldingClip is not null) transform.HoldingClip.HoldDisturbed = true;
+            PictureChanged();
         }
     }
 
@@ -41,13 +39,19 @@ public sealed class SpriteRenderer : Component, IRenderable, IClipTarget
         }
         set
         {
-            var transform = Transform;
-            transform.SettleClip();
+            Transform.SettleClip();
             _color = value;
-            PictureVersion++;
-            if (transform.HoldingClip is not null) transform.HoldingClip.HoldDisturbed = true;
+            PictureChanged();
         }
     }
+
+    /// <summary>Counts a change of the picture and tells a clip animator holding its end here.</summary>
+    private void PictureChanged()
+    {
+        PictureVersion++;
+        if (Transform.HoldingClip is { } clip) clip.HoldDisturbed = true;
+    }
+
     public int SortingLayer { get; set; }
     public int SortingOrder { get; set; }
 
